@@ -1,0 +1,26 @@
+namespace StolenBack.Engine.Audio;
+
+/// <summary>The engine's audio: the device and the global listener's pause and volume.</summary>
+public sealed class AudioSystem
+{
+    private bool _paused;
+    private float _volume = 1f;
+
+    internal AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>Pauses every sound, music included.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set { _paused = value; Device.SetListener(_paused, _volume); }
+    }
+
+    /// <summary>Master volume for every sound, 0 to 1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set { _volume = Math.Clamp(value, 0f, 1f); Device.SetListener(_paused, _volume); }
+    }
+}

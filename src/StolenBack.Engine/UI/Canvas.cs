@@ -1,0 +1,13 @@
+using System.Numerics;
+using StolenBack.Engine.Scenes;
+
+namespace StolenBack.Engine.UI;
+
+/// <summary>Root of an interface tree, laid out in 1920 × 1080 reference units (y up) and scaled to the window.</summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1920, 1080);
+
+    /// <summary>Canvases draw in ascending order; a higher order is on top.</summary>
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,18 @@
+using StolenBack.Engine.Scenes;
+
+namespace StolenBack.Engine.UI;
+
+/// <summary>Multiplies the opacity of everything below it; can also stop the pointer.</summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+}

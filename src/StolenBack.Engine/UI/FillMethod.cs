@@ -1,0 +1,9 @@
+namespace StolenBack.Engine.UI;
+
+/// <summary>Direction in which a filled image grows.</summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,9 @@
+namespace StolenBack.Engine.UI;
+
+/// <summary>How an image fills its rectangle.</summary>
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
