@@ -2,6 +2,7 @@ using StolenBack.Engine.Application;
 using StolenBack.Engine.Audio;
 using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Input;
+using StolenBack.Engine.Kits.Vehicle;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Storage;
 using StolenBack.Engine.Timing;
@@ -29,6 +30,7 @@ public sealed class GameRuntime
         VirtualInput = new VirtualInput();
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
+        Vehicles = new VehicleKitSettings();
     }
 
     public Log Log { get; }
@@ -43,6 +45,7 @@ public sealed class GameRuntime
     public VirtualInput VirtualInput { get; }
     public AudioSystem Audio { get; }
     public ApplicationSettings App { get; }
+    public VehicleKitSettings Vehicles { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Physics and other work that runs once per fixed step, after the components' fixed update.</summary>

@@ -12,8 +12,11 @@ public sealed class ButtonClickedEvent
     public int ListenerCount => _listeners.Count;
 
     /// <summary>Authors a binding; the operation is checked now, so a wrong name fails when the scene is built.</summary>
-    public void Bind(Component target, string methodName, int? argument = null) =>
-        _bindings.Add(new PersistentCall(target, methodName, argument));
+    public void Bind(Component target, string methodName) => _bindings.Add(new PersistentCall(target, methodName));
+
+    public void Bind(Component target, string methodName, int argument) => _bindings.Add(new PersistentCall(target, methodName, argument));
+
+    public void Bind(Component target, string methodName, bool argument) => _bindings.Add(new PersistentCall(target, methodName, argument));
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
