@@ -7,6 +7,7 @@ using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Storage;
 using StolenBack.Engine.Timing;
 using StolenBack.Engine.Tweening;
+using StolenBack.Engine.UI;
 
 namespace StolenBack.Engine;
 
@@ -31,6 +32,7 @@ public sealed class GameRuntime
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
         Vehicles = new VehicleKitSettings();
+        Screen = new ScreenInfo();
     }
 
     public Log Log { get; }
@@ -46,6 +48,7 @@ public sealed class GameRuntime
     public AudioSystem Audio { get; }
     public ApplicationSettings App { get; }
     public VehicleKitSettings Vehicles { get; }
+    public ScreenInfo Screen { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Physics and other work that runs once per fixed step, after the components' fixed update.</summary>

@@ -19,6 +19,9 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0 to 31; cameras choose by layer what they draw.</summary>
+    public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public GameRuntime Runtime => Scene.Runtime;

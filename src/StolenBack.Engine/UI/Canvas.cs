@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Engine.UI;
 
-/// <summary>Root of an interface tree, laid out in 1920 × 1080 reference units (y up) and scaled to the window.</summary>
+/// <summary>Root of an interface tree, laid out in canvas units (1080 high, y up; 1920 wide at 16:9) and scaled to the window.</summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1920, 1080);

@@ -46,7 +46,7 @@ public sealed class RectTransform : Component
         if (parent is null || GameObject.GetComponent<Canvas>() is not null)
         {
             parentScale = Vector2.One;
-            return new UiRect(Vector2.Zero, Canvas.ReferenceSize);
+            return new UiRect(Vector2.Zero, Runtime.Screen.CanvasSize);
         }
         parentScale = parent.CanvasScale;
         return parent.GetCanvasRect();

@@ -1,0 +1,14 @@
+using StolenBack.Engine.Scenes;
+
+namespace StolenBack.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform while the object is active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Never moves after the scene is built, so the renderer may merge it with other static scenery.</summary>
+    public bool IsStatic { get; set; }
+}

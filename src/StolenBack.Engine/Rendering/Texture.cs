@@ -1,0 +1,23 @@
+namespace StolenBack.Engine.Rendering;
+
+/// <summary>A picture for materials, painted in code on first use (RGBA bytes, rows from the top).</summary>
+public sealed class Texture
+{
+    private readonly Func<Texture, byte[]> _paint;
+    private byte[]? _pixels;
+
+    public Texture(string name, int width, int height, Func<Texture, byte[]> paint)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _paint = paint;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels => _pixels ??= _paint(this);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# Builds the game, runs every unit test, then plays every headless script in tests/scripts/ on a fresh data folder.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+
+if ! dotnet build StolenBack.slnx -c Release 2>&1 | tee "$out/build.log" | grep -E "error|Build succeeded" | sort -u; then :; fi
+if ! grep -q "Build succeeded" "$out/build.log"; then
+  echo "build failed"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+passed=0
+failed=0
+
+dotnet test StolenBack.slnx -c Release --no-build 2>&1 | tee "$out/test.log"
+test_status=${PIPESTATUS[0]}
+# Each test project prints "Passed!  - Failed: F, Passed: P, ..." or "Failed!  - Failed: F, Passed: P, ...".
+while read -r f p; do
+  passed=$((passed + p)); failed=$((failed + f))
+done < <(sed -nE 's/.*(Passed|Failed)! +- +Failed: +([0-9]+), +Passed: +([0-9]+).*/\2 \3/p' "$out/test.log")
+if [ "$test_status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+
+game=src/StolenBack.Desktop/bin/Release/net10.0/StolenBack.Desktop.dll
+for script in tests/scripts/*.script; do
+  [ -e "$script" ] || continue
+  case "$script" in *.window.script) continue ;; esac
+  data="$out/data-$(basename "$script" .script)"
+  if dotnet "$game" --headless --script "$script" --data-dir "$data" >"$out/script.log" 2>&1; then
+    echo "script passed: $script"
+    passed=$((passed + 1))
+  else
+    echo "script FAILED: $script"
+    tail -n 30 "$out/script.log"
+    failed=$((failed + 1))
+  fi
+done
+
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]
