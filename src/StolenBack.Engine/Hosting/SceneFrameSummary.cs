@@ -1,0 +1,11 @@
+namespace StolenBack.Engine.Hosting;
+
+/// <summary>Frame statistics of one scene over a run; the byte figures are null when no frame reached the steady state.</summary>
+public sealed record SceneFrameSummary(
+    string Scene,
+    int Frames,
+    double SimulatedSeconds,
+    double WallSeconds,
+    int SteadyFrames,
+    double? MedianBytesPerFrame,
+    double? MeanBytesPerFrame);

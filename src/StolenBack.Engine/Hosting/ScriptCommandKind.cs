@@ -1,0 +1,14 @@
+namespace StolenBack.Engine.Hosting;
+
+/// <summary>What a script line does; the lower-case name is the word written in the script.</summary>
+public enum ScriptCommandKind
+{
+    Click,
+    Key,
+    Hold,
+    Axis,
+    Dump,
+    Expect,
+    Screenshot,
+    Quit,
+}
