@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using StolenBack.Engine;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Timing;
@@ -8,6 +9,9 @@ namespace StolenBack.Game.Services;
 /// <summary>The services object that lives for the whole run: consent hand-off, analytics events, outbound links and ad requests.</summary>
 public sealed class AdsManager : Component
 {
+    private const string ConsentKey = AdLayer.ConsentKey;
+    private const string TemplateName = "Adsmanager";
+
     private static GameRuntime? _runtime;
 
     public static AdsManager? Instance;
@@ -24,9 +28,9 @@ public sealed class AdsManager : Component
     public string moreAppsLink = "";
     public string PrivacyPloicyURL = "";
 
-    private readonly List<AdRequest> _adRequests = new();
+    private AdLayer? _adLayer;
     private AnalyticsLog? _analytics;
-    private bool _adLayerStarted;
+    private bool _handOffScheduled;
 
     /// <summary>The one services object; made from the "Adsmanager" template when none exists yet.</summary>
     public static AdsManager instance
@@ -36,15 +40,14 @@ public sealed class AdsManager : Component
             var runtime = _runtime ?? throw new InvalidOperationException("The services object has no runtime; the game binds one at start-up.");
             if (Instance is null)
             {
-                var go = runtime.Prefabs.Instantiate("Adsmanager");
+                var go = runtime.Prefabs.Instantiate(TemplateName);
                 runtime.Log.Write("instance not created********");
                 runtime.Scenes.DontDestroyOnLoad(go);
+                // Made while a scene is still being built, the copy wakes (and sets Instance) only once that build ends.
+                return Instance ?? go.RequireComponent<AdsManager>();
             }
-            else
-            {
-                runtime.Log.Write("instance already exist********");
-            }
-            return Instance!;
+            runtime.Log.Write("instance already exist********");
+            return Instance;
         }
     }
 
@@ -55,9 +58,10 @@ public sealed class AdsManager : Component
         Instance = null;
     }
 
-    public IReadOnlyList<AdRequest> AdRequests => _adRequests;
+    public AdLayer Ads => _adLayer ??= new AdLayer(Runtime.Store);
+    public IReadOnlyList<AdRequest> AdRequests => Ads.Requests;
+    public bool AdLayerStarted => Ads.IsStarted;
     public AnalyticsLog Analytics => _analytics ??= new AnalyticsLog(AnalyticsPath());
-    public bool AdLayerStarted => _adLayerStarted;
 
     protected override void Awake()
     {
@@ -73,35 +77,44 @@ public sealed class AdsManager : Component
             Runtime.Destroy(GameObject);
         }
         var store = Runtime.Store;
-        if (!store.HasKey("GDPRPolicy")) store.SetInt("GDPRPolicy", -1);
-        if (store.GetInt("GDPRPolicy") == -1 && GDPRDialoge is not null) GDPRDialoge.SetActive(true);
+        // Anything but a real answer (a damaged or hand-edited save) counts as unanswered, so the prompt asks again
+        // instead of leaving start-up waiting for an answer that nothing can give.
+        if (store.GetInt(ConsentKey, -1) is not (0 or 1)) store.SetInt(ConsentKey, -1);
+        if (store.GetInt(ConsentKey) == -1 && GDPRDialoge is not null) GDPRDialoge.SetActive(true);
     }
 
     protected override void OnEnable() => DebugLog("Adsmanager Enabled");
 
-    protected override void Start() => StartRoutine(StartRoutineBody());
+    protected override void Start() => StartRoutine(HandOffWhenAnswered());
 
-    private IEnumerator StartRoutineBody()
+    protected override void OnDestroy()
+    {
+        // Lets instance make a new services object instead of handing out a destroyed one.
+        if (Instance == this) Instance = null;
+    }
+
+    private IEnumerator HandOffWhenAnswered()
     {
         DebugLog("Adsmanager Started");
         yield return new WaitForSeconds(0f);
-        int answer = Runtime.Store.GetInt("GDPRPolicy", -1);
+        int answer = Runtime.Store.GetInt(ConsentKey, -1);
         if (answer is 0 or 1)
         {
             GDPRDialoge?.SetActive(false);
-            StartAdLayer();
-            if (loadNextSceneOnStart) Invoke("SceneLoad", sceneLoadDelayTime);
+            Ads.Initialise();
+            ScheduleHandOff();
         }
     }
 
     /// <summary>The consent prompt's answer: agree passes true, decline false.</summary>
     public void SetGDPRActivation(bool isAgree)
     {
-        Runtime.Store.SetInt("GDPRPolicy", isAgree ? 1 : 0);
+        Runtime.Store.SetInt(ConsentKey, isAgree ? 1 : 0);
+        // The answer is kept for later launches even if this run ends abruptly.
         Runtime.Store.Save();
         GDPRDialoge?.SetActive(false);
-        StartAdLayer();
-        if (loadNextSceneOnStart) Invoke("SceneLoad", sceneLoadDelayTime);
+        Ads.Initialise();
+        ScheduleHandOff();
     }
 
     public void SceneLoad()
@@ -121,31 +134,31 @@ public sealed class AdsManager : Component
 
     public void ShowBanner() => Request("ShowBanner", "");
     public void HideBanner() => Request("HideBanner", "");
-    public void ShowBanner_MediumRect(mRec_Ads_Network mRec_network) => Request("ShowBanner_MediumRect", ((int)mRec_network).ToString());
+    public void ShowBanner_MediumRect(mRec_Ads_Network mRec_network) => Request("ShowBanner_MediumRect", Number((int)mRec_network));
     public void HideBanner_MediumRect() => Request("HideBanner_MediumRect", "");
 
     public void ShowInterstitial(Ads_Network first_AdNetwork, Ads_Network second_AdNetwork, bool isActiveLoadingAd_Splash) =>
-        Request("ShowInterstitial", $"{(int)first_AdNetwork},{(int)second_AdNetwork},{(isActiveLoadingAd_Splash ? "true" : "false")}");
+        Request("ShowInterstitial", $"{Number((int)first_AdNetwork)},{Number((int)second_AdNetwork)},{(isActiveLoadingAd_Splash ? "true" : "false")}");
 
-    // The ad layer is local: it starts at once and records each request; nothing is fetched or shown.
-    private void StartAdLayer()
+    // The start-up hand-off happens once a run: a consent answer changed later from the menu only records the answer.
+    private void ScheduleHandOff()
     {
-        _adLayerStarted = true;
-        DebugLog("ad layer started");
+        if (!loadNextSceneOnStart || _handOffScheduled) return;
+        _handOffScheduled = true;
+        Invoke("SceneLoad", sceneLoadDelayTime);
     }
 
     private void Request(string operation, string arguments)
     {
-        bool personalised = Runtime.Store.GetInt("GDPRPolicy", -1) == 1;
-        _adRequests.Add(new AdRequest(operation, arguments, personalised));
-        DebugLog($"ad request {operation}({arguments}) personalised={(personalised ? "yes" : "no")}");
+        var request = Ads.Request(operation, arguments);
+        DebugLog($"ad request {operation}({arguments}) personalised={(request.Personalised ? "yes" : "no")}");
     }
 
     private void SendLevelEvent(string eventName, string? levelName, int levelnum)
     {
         var error = Analytics.Send(eventName, levelName, new Dictionary<string, object> { ["level_index"] = levelnum });
         if (error is not null) Log.Write($"Analytics event {eventName} could not be written: {error}");
-        DebugLog($"analytics {eventName} level_index={levelnum}");
+        DebugLog($"analytics {eventName} level_index={Number(levelnum)}");
     }
 
     private string? AnalyticsPath()
@@ -154,6 +167,8 @@ public sealed class AdsManager : Component
         var dir = storePath is null ? null : Path.GetDirectoryName(storePath);
         return dir is null ? null : Path.Combine(dir, AnalyticsLog.FileName);
     }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void DebugLog(string line)
     {
