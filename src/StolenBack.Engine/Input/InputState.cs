@@ -5,8 +5,8 @@ namespace StolenBack.Engine.Input;
 
 /// <summary>Keys and pointer as the host reports them: what is held and what went down or up this frame.</summary>
 /// <remarks>
-/// Inside a physics step, "went down" means since the previous physics step, so a press made in a frame
-/// that runs no physics step is not lost; the first step after the press sees it.
+/// Inside a physics step, "went down" and "went up" mean since the previous physics step, so a press or release
+/// made in a frame that runs no physics step is not lost; the first step after it sees it, and only that one.
 /// </remarks>
 public sealed class InputState
 {
@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] _downThisFrame = new bool[KeyCount];
     private readonly bool[] _upThisFrame = new bool[KeyCount];
     private readonly bool[] _downSinceFixedStep = new bool[KeyCount];
+    private readonly bool[] _upSinceFixedStep = new bool[KeyCount];
     private readonly GameTime _time;
 
     internal InputState(GameTime time) => _time = time;
@@ -32,7 +33,7 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _time.InFixedStep ? _downSinceFixedStep[(int)key] : _downThisFrame[(int)key];
 
-    public bool GetKeyUp(Key key) => _upThisFrame[(int)key];
+    public bool GetKeyUp(Key key) => _time.InFixedStep ? _upSinceFixedStep[(int)key] : _upThisFrame[(int)key];
 
     /// <summary>The host reports a key press before the frame runs.</summary>
     public void PressKey(Key key)
@@ -50,6 +51,7 @@ public sealed class InputState
         if (!_held[i]) return;
         _held[i] = false;
         _upThisFrame[i] = true;
+        _upSinceFixedStep[i] = true;
     }
 
     public void SetPointer(Vector2 canvasPosition, bool held)
@@ -61,7 +63,11 @@ public sealed class InputState
         PointerHeld = held;
     }
 
-    internal void EndFixedStep() => Array.Clear(_downSinceFixedStep);
+    internal void EndFixedStep()
+    {
+        Array.Clear(_downSinceFixedStep);
+        Array.Clear(_upSinceFixedStep);
+    }
 
     internal void EndFrame()
     {

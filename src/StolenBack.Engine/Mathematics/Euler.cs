@@ -41,7 +41,7 @@ public static class Euler
     {
         float d = degrees % 360f;
         if (d < 0f) d += 360f;
-        // Rounding can leave a value a hair under 360; read it as 0.
-        return d >= 359.9999f ? 0f : d;
+        // Rounding can leave a value a hair under 360, and a zero can come out negative; both read as 0.
+        return d >= 359.9999f || d == 0f ? 0f : d;
     }
 }

@@ -34,7 +34,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.Runtime?.Lifecycle.RefreshEnabled(this);
+            // A component can be switched off before it is attached (in an object initializer); it then wakes disabled.
+            GameObject?.Runtime.Lifecycle.RefreshEnabled(this);
         }
     }
 

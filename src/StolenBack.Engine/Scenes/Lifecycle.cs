@@ -252,6 +252,7 @@ internal sealed class Lifecycle
         if (c.IsAwake) c.OnDestroy();
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+        _runtime.Routines.StopAll(c);
     }
 
     /// <summary>After a scene unload: drop everything that belonged to destroyed objects.</summary>

@@ -3,6 +3,8 @@ namespace StolenBack.Engine.Scenes;
 /// <summary>The build order of scenes, the active scene, scene loads at the end of the frame, and lookups across loaded scenes.</summary>
 public sealed class SceneManager
 {
+    private const int MaxUnloadPasses = 8;
+
     private readonly GameRuntime _runtime;
     private readonly List<SceneDefinition> _buildOrder = new();
     private SceneDefinition? _pendingLoad;
@@ -127,7 +129,10 @@ public sealed class SceneManager
     private void Load(SceneDefinition definition)
     {
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) _runtime.Lifecycle.DestroyNow(root);
+        // OnDestroy code can make objects in the scene being torn down; they go with it, or they would live on unseen.
+        // A few passes cover that; the bound stops an object that always leaves another behind.
+        for (int pass = 0; pass < MaxUnloadPasses && old.Roots.Count > 0; pass++)
+            foreach (var root in old.Roots.ToArray()) _runtime.Lifecycle.DestroyNow(root);
         _runtime.OnSceneUnloaded();
         var scene = new Scene(_runtime, definition.Name, IndexOf(definition.Name));
         ActiveScene = scene;

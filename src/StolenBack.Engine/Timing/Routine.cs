@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Engine.Timing;
 
-/// <summary>A running frame-scheduled routine owned by a component; yield null for one frame or a wait object.</summary>
+/// <summary>A running frame-scheduled routine owned by a component; yield null for one frame, a wait object, a nested iterator, or another started routine to wait for its end.</summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
@@ -20,6 +20,7 @@ public sealed class Routine
     internal long LastStepFrame { get; set; }
     internal double WakeAt { get; set; }
     internal bool WakeOnUnscaled { get; set; }
+    internal Routine? WaitingFor { get; set; }
 
     public void Stop() => IsRunning = false;
 
@@ -29,6 +30,7 @@ public sealed class Routine
         LastStepFrame = time.FrameCount;
         WakeAt = 0;
         WakeOnUnscaled = false;
+        WaitingFor = null;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -49,6 +51,10 @@ public sealed class Routine
                     WakeAt = time.UnscaledNow + wait.Seconds;
                     WakeOnUnscaled = true;
                     break;
+                case Routine other when other != this:
+                    // "yield return StartRoutine(...)" waits for that routine, as game code written for the usual engines expects.
+                    WaitingFor = other;
+                    break;
             }
             return;
         }
@@ -58,6 +64,7 @@ public sealed class Routine
     internal bool IsDue(GameTime time)
     {
         if (time.FrameCount <= LastStepFrame) return false;
+        if (WaitingFor is { IsRunning: true } other && !other.Owner.IsDestroyed) return false;
         double now = WakeOnUnscaled ? time.UnscaledNow : time.Now;
         return now + 1e-6 >= WakeAt;
     }

@@ -6,10 +6,24 @@ namespace StolenBack.Engine.UI;
 public sealed class Slider : Component
 {
     private float _value;
+    private float _minValue;
+    private float _maxValue = 1f;
     private readonly List<Action<float>> _listeners = new();
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
+    /// <summary>The lowest value; a value below a new minimum moves up to it.</summary>
+    public float MinValue
+    {
+        get => _minValue;
+        set { _minValue = value; Value = _value; }
+    }
+
+    /// <summary>The highest value; a value above a new maximum moves down to it.</summary>
+    public float MaxValue
+    {
+        get => _maxValue;
+        set { _maxValue = value; Value = _value; }
+    }
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>The fill image that grows with the value, and the handle that rides on it (both optional).</summary>
@@ -21,7 +35,8 @@ public sealed class Slider : Component
         get => _value;
         set
         {
-            float clamped = Math.Clamp(value, MinValue, MaxValue);
+            // While a range is being authored the minimum can pass the maximum for a moment; Math.Clamp would throw.
+            float clamped = _maxValue < _minValue ? _minValue : Math.Clamp(value, _minValue, _maxValue);
             if (clamped == _value) return;
             _value = clamped;
             foreach (var listener in _listeners.ToArray()) listener(_value);

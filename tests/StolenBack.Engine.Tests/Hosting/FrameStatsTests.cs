@@ -79,16 +79,22 @@ public sealed class FrameStatsTests
         // Past the warm-up, so the per-frame byte buffer is written too.
         host.RunFor(2.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++)
+        // The runtime may allocate now and then on this thread while it recompiles hot code; a real per-frame
+        // allocation shows in every round, so the quietest of three rounds must be zero.
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            stats.BeginFrame(host.Runtime);
-            stats.EndFrame(host.Runtime);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10_000; i++)
+            {
+                stats.BeginFrame(host.Runtime);
+                stats.EndFrame(host.Runtime);
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(10_000, Assert.Single(stats.Summarize()).SteadyFrames);
+        Assert.Equal(0, quietest);
+        Assert.Equal(30_000, Assert.Single(stats.Summarize()).SteadyFrames);
     }
 
     [Fact]
