@@ -13,5 +13,11 @@ public static class SharedInstances
         Preferences.UseStore(runtime.Store);
         AdsManager.UseRuntime(runtime);
         SoundManager.Instance = null;
+        GameManager.Instance = null;
+        LevelManager.Instance = null;
+        Core.Timer.Instance = null;
+        Fader.Instance = null;
+        Story.AutoType.Instance = null;
+        Frontend.DontDestroyOnLoad.created = false;
     }
 }

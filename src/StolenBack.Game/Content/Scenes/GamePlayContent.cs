@@ -1,13 +1,51 @@
+using System.Numerics;
 using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
+using StolenBack.Game.Content.GamePlay;
+using StolenBack.Game.Content.Prefabs;
+using StolenBack.Game.Content.Ui;
+using StolenBack.Game.Core;
+using StolenBack.Game.Presentation;
+using LevelTimer = StolenBack.Game.Core.Timer;
 
 namespace StolenBack.Game.Content.Scenes;
 
-/// <summary>Authors the "GamePlay" scene.</summary>
+/// <summary>Authors the "GamePlay" scene: the level flow managers, the sounds, the player and level roots, the HUD and the fader.</summary>
 public static class GamePlayContent
 {
+    /// <summary>The fader draws above every other canvas of the scene.</summary>
+    public const int FaderSortOrder = 1000;
+
     public static void Build(Scene scene, GameAssets assets)
     {
-        _ = scene;
-        _ = assets;
+        // The managers come first so that they are created before anything they publish is asked for.
+        var managers = scene.Create("GameManager");
+        var gm = managers.AddComponent<GameManager>();
+        var levels = managers.AddComponent<LevelManager>();
+        var timer = managers.AddComponent<LevelTimer>();
+        managers.AddComponent<KeyPressPaused>();
+        gm.levelManager = levels;
+
+        SoundManagerPrefab.Create(scene, assets.Sounds);
+        PlayerRig.Build(scene, gm, levels);
+        LevelRoots.Build(scene, levels);
+        MapPanels.BuildCamera(scene, gm);
+
+        var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
+        ControlSets.Build(canvas, gm);
+        GamePlayHud.Build(canvas, gm, timer);
+        MapPanels.BuildCloseButton(canvas, gm);
+        ControlSets.BuildChooser(canvas, gm);
+        EndPanels.Build(canvas, gm, timer);
+
+        BuildFader(scene);
+    }
+
+    private static void BuildFader(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "FaderCanvas", FaderSortOrder);
+        var image = UiFactory.Panel(canvas, "Fader", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
+        image.Enabled = false;
+        image.GameObject.AddComponent<Fader>();
     }
 }
