@@ -33,6 +33,7 @@ public sealed class GameRuntime
         App = new ApplicationSettings(log, urlLauncher);
         Vehicles = new VehicleKitSettings();
         Screen = new ScreenInfo();
+        UiEvents = new UiEventSystem(this);
     }
 
     public Log Log { get; }
@@ -49,6 +50,7 @@ public sealed class GameRuntime
     public ApplicationSettings App { get; }
     public VehicleKitSettings Vehicles { get; }
     public ScreenInfo Screen { get; }
+    public UiEventSystem UiEvents { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Physics and other work that runs once per fixed step, after the components' fixed update.</summary>
@@ -64,6 +66,7 @@ public sealed class GameRuntime
     {
         Time.BeginFrame(unscaledSeconds);
         Lifecycle.RunStarts();
+        UiEvents.Process();
 
         while (Time.TryBeginFixedStep())
         {

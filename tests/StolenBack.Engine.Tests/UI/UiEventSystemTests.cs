@@ -227,7 +227,9 @@ public sealed class UiEventSystemTests
         });
         var input = host.Runtime.VirtualInput;
 
+        // A touch lands far from where the pointer last was; landing is not a turn.
         Pointer(host, new(1200, 500), held: true);
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
         Pointer(host, new(1230, 490), held: true);
         Approx.Equal(30f * UiEventSystem.LookAxisPerCanvasUnit * 2f, input.GetAxis("Mouse X"));
         Approx.Equal(-10f * UiEventSystem.LookAxisPerCanvasUnit, input.GetAxis("Mouse Y"));

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using StolenBack.Engine;
+using StolenBack.Engine.Input;
+using StolenBack.Engine.UI;
+
+namespace StolenBack.Desktop.Input;
+
+/// <summary>Reads raylib's keyboard, mouse, touch and gamepad once per frame into the engine's input state and virtual inputs.</summary>
+/// <remarks>
+/// The virtual axes are written only while a key or stick drives them, and set back to zero once when it lets go,
+/// so the on-screen controls can drive the same axes the rest of the time.
+/// </remarks>
+public sealed class RaylibInput
+{
+    private const int Gamepad = 0;
+
+    private readonly GameRuntime _runtime;
+    private readonly InputBindings _bindings = new();
+    private readonly Key[] _keys;
+    private readonly KeyboardKey[] _raylibKeys;
+    private readonly bool[] _axisActive;
+    private readonly bool[] _buttonHeld;
+    private bool _lookActive;
+
+    public RaylibInput(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _keys = Enum.GetValues<Key>().Where(k => KeyMap.ToRaylib(k) != KeyboardKey.Null).ToArray();
+        _raylibKeys = _keys.Select(KeyMap.ToRaylib).ToArray();
+        _axisActive = new bool[_bindings.Axes.Count];
+        _buttonHeld = new bool[_bindings.Buttons.Count];
+        // Escape is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Call once before each frame runs.</summary>
+    public void Poll()
+    {
+        _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PollKeys();
+        PollPointer();
+        PollAxes();
+        PollLook();
+        PollButtons();
+    }
+
+    private void PollKeys()
+    {
+        var input = _runtime.Input;
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            if (Raylib.IsKeyDown(_raylibKeys[i])) input.PressKey(_keys[i]);
+            else input.ReleaseKey(_keys[i]);
+        }
+    }
+
+    // Raylib reports the mouse as a touch point too; a real touch, where there is one, leads.
+    private void PollPointer()
+    {
+        Vector2 position;
+        bool held;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            position = Raylib.GetTouchPosition(0);
+            held = true;
+        }
+        else
+        {
+            position = Raylib.GetMousePosition();
+            held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        _runtime.Input.SetPointer(_runtime.Screen.PixelsToCanvas(position), held);
+    }
+
+    private void PollAxes()
+    {
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        for (int i = 0; i < _bindings.Axes.Count; i++)
+        {
+            var binding = _bindings.Axes[i];
+            float keys = (AnyDown(binding.Positive) ? 1f : 0f) - (AnyDown(binding.Negative) ? 1f : 0f);
+            bool keyActive = AnyDown(binding.Positive) || AnyDown(binding.Negative);
+            float stick = pad ? Raylib.GetGamepadAxisMovement(Gamepad, binding.Stick) : 0f;
+            if (binding.Flip) stick = -stick;
+            bool stickActive = MathF.Abs(stick) > InputBindings.StickDeadZone;
+            if (keyActive || stickActive) _runtime.VirtualInput.SetAxis(binding.Axis, keyActive ? keys : stick);
+            else if (_axisActive[i]) _runtime.VirtualInput.SetAxis(binding.Axis, 0f);
+            _axisActive[i] = keyActive || stickActive;
+        }
+    }
+
+    // The mouse looks while the right button is held; the right stick looks at a steady rate.
+    private void PollLook()
+    {
+        Vector2 look;
+        bool active;
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        {
+            var delta = Raylib.GetMouseDelta() / _runtime.Screen.Scale;
+            look = new Vector2(delta.X, -delta.Y) * UiEventSystem.LookAxisPerCanvasUnit;
+            active = true;
+        }
+        else
+        {
+            var stick = Raylib.IsGamepadAvailable(Gamepad)
+                ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY))
+                : Vector2.Zero;
+            active = stick.Length() > InputBindings.StickDeadZone;
+            look = active ? stick * (InputBindings.StickLookPerSecond * Raylib.GetFrameTime()) : Vector2.Zero;
+        }
+
+        if (active || _lookActive)
+        {
+            _runtime.VirtualInput.SetAxis("Mouse X", look.X);
+            _runtime.VirtualInput.SetAxis("Mouse Y", look.Y);
+        }
+        _lookActive = active;
+    }
+
+    private void PollButtons()
+    {
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        for (int i = 0; i < _bindings.Buttons.Count; i++)
+        {
+            var binding = _bindings.Buttons[i];
+            bool held = AnyDown(binding.Keys) || (pad && AnyDown(binding.Pad));
+            bool wasHeld = _buttonHeld[i];
+            _buttonHeld[i] = held;
+            if (held == wasHeld) continue;
+
+            if (binding.VirtualButton is { } name)
+            {
+                if (held) _runtime.VirtualInput.SetButtonDown(name);
+                else _runtime.VirtualInput.SetButtonUp(name);
+            }
+            if (held && binding.PressesObjects is { } objects) PressFirstShown(objects);
+        }
+    }
+
+    private void PressFirstShown(string[] objectNames)
+    {
+        foreach (var name in objectNames)
+            if (_runtime.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.Press()) return;
+    }
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+            if (Raylib.IsKeyDown(key)) return true;
+        return false;
+    }
+
+    private static bool AnyDown(GamepadButton[] buttons)
+    {
+        foreach (var button in buttons)
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) return true;
+        return false;
+    }
+}
