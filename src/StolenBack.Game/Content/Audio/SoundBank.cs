@@ -1,4 +1,5 @@
 using StolenBack.Engine.Audio;
+using StolenBack.Game.Content.Audio.Synthesis;
 
 namespace StolenBack.Game.Content.Audio;
 
@@ -26,8 +27,8 @@ public sealed class SoundBank
     public AudioClip BackgroundMusic => Get("music_background", 16f);
     public AudioClip SuspenseMusic => Get("music_suspense", 16f);
 
-    /// <summary>Lets the desktop build attach synthesized samples; headless runs keep the clips silent.</summary>
-    public Func<string, float, Func<float[]>?> Synthesizer { get; set; } = static (_, _) => null;
+    /// <summary>Makes each clip's samples; the render is deferred until a device asks for them, so headless runs never pay for it.</summary>
+    public Func<string, float, Func<float[]>?> Synthesizer { get; set; } = SoundSynthesizer.Create;
 
     private AudioClip Get(string name, float seconds)
     {
