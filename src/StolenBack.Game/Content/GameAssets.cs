@@ -1,4 +1,5 @@
 using StolenBack.Game.Content.Audio;
+using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Services;
 
@@ -10,4 +11,7 @@ public sealed class GameAssets(SoundBank sounds, SpriteBank sprites, LinkSetting
     public SoundBank Sounds { get; } = sounds;
     public SpriteBank Sprites { get; } = sprites;
     public LinkSettings Links { get; } = links;
+
+    /// <summary>Shared meshes and materials of the town, so repeated pieces can be merged and instanced.</summary>
+    public TownKit Town { get; } = new();
 }

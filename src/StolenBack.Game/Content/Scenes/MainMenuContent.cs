@@ -16,8 +16,10 @@ public static class MainMenuContent
     public static void Build(Scene scene, GameAssets assets)
     {
         SoundManagerPrefab.Create(scene, assets.Sounds);
+        MenuBackdrop.Build(scene, assets.Town);
         var canvas = UiFactory.Canvas(scene, "MainMenuCanvas");
-        FrontendUi.Backdrop(canvas);
+        // The street shows through a soft dim layer, so the menu reads over it.
+        UiFactory.Panel(canvas, "Backdrop", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Backdrop.WithAlpha(0.45f)).RaycastTarget = false;
         FrontendUi.Title(canvas, new Vector2(0, 300), 128f);
         UiFactory.Label(canvas, "Tagline", "Your house was robbed. Find the thieves and take it all back.", Anchor.Center,
             new Vector2(0, 180), new Vector2(1500, 70), Theme.BodySize, Theme.TextMuted);
