@@ -5,8 +5,6 @@ namespace StolenBack.Desktop;
 /// <summary>Reads the executable's arguments and script into a launch, or prints why it cannot start and gives the exit code.</summary>
 internal static class CommandLine
 {
-    public const string WindowNotReady = "The window build is not ready yet; run with --headless.";
-
     public static DesktopLaunch Read(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         if (!LaunchOptions.TryParse(args, out var options, out string problem))
@@ -20,13 +18,6 @@ internal static class CommandLine
             output.WriteLine(LaunchOptions.Usage);
             return DesktopLaunch.Exit(ExitCodes.Success);
         }
-        // The window loop is not built yet; when it is, a windowed launch goes on from here like a headless one.
-        if (!options.Headless)
-        {
-            error.WriteLine(WindowNotReady);
-            return DesktopLaunch.Exit(ExitCodes.UsageError);
-        }
-
         Script? script = null;
         if (options.ScriptPath is { } path)
         {

@@ -1,5 +1,7 @@
+using StolenBack.Desktop.Window;
 using StolenBack.Engine.Hosting;
 using StolenBack.Engine.Storage;
+using StolenBack.Game;
 
 namespace StolenBack.Desktop;
 
@@ -8,10 +10,19 @@ internal sealed record DesktopLaunch(LaunchOptions Options, Script? Script, int?
 {
     public static DesktopLaunch Exit(int exitCode) => new(new LaunchOptions(), null, exitCode);
 
-    /// <summary>The save and log folder from --data-dir or the platform's usual place; the log echoes to standard error.</summary>
-    public HostOptions HostOptions => new() { DataDirectory = Options.DataDirectory ?? DataFolder.Default(), Console = null };
+    /// <summary>The save and log folder from --data-dir or the platform's usual place.</summary>
+    public string DataDirectory => Options.DataDirectory ?? DataFolder.Default();
 
-    /// <summary>Runs the game on the host and returns the process exit code.</summary>
-    public int Run(GameHost host) =>
-        HeadlessRunner.Run(host, Script, Options.Stats ? new FrameStats() : null, Console.Out, Console.Error);
+    /// <summary>Runs the game headless or in its window and returns the process exit code.</summary>
+    public int Run(StolenBackGame game)
+    {
+        if (Options.Headless)
+        {
+            // The log echoes to standard error.
+            var host = new GameHost(game, new HostOptions { DataDirectory = DataDirectory, Console = null });
+            return HeadlessRunner.Run(host, Script, Options.Stats ? new FrameStats() : null, Console.Out, Console.Error);
+        }
+        var window = new WindowOptions(DataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats);
+        return WindowHost.Run(window, game, Script);
+    }
 }
