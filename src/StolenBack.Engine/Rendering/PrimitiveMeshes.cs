@@ -5,18 +5,20 @@ namespace StolenBack.Engine.Rendering;
 /// <summary>Unit primitives centred on the origin: box, plane, sphere, cylinder, capsule and cone (1 m across, 1 m high unless stated).</summary>
 public static class PrimitiveMeshes
 {
-    public static MeshData Box(Vector3 size, Vector2? uvScale = null)
+    /// <summary>A box; texture coordinates run 0 to 1 across each face, or in metres when asked, so a texture keeps its scale on any size.</summary>
+    public static MeshData Box(Vector3 size, Vector2? uvScale = null, bool uvInMetres = false)
     {
         var b = new MeshBuilder();
         var h = size / 2f;
         var uv = uvScale ?? Vector2.One;
+        Vector2 Face(float width, float height) => uvInMetres ? new Vector2(width, height) * uv : uv;
         // +X, -X, +Y, -Y, +Z, -Z faces.
-        b.AddQuad(new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitX, uv);
-        b.AddQuad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), -Vector3.UnitX, uv);
-        b.AddQuad(new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Vector3.UnitY, uv);
-        b.AddQuad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitY, uv);
-        b.AddQuad(new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), Vector3.UnitZ, uv);
-        b.AddQuad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), -Vector3.UnitZ, uv);
+        b.AddQuad(new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitX, Face(size.Z, size.Y));
+        b.AddQuad(new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), -Vector3.UnitX, Face(size.Z, size.Y));
+        b.AddQuad(new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), Vector3.UnitY, Face(size.X, size.Z));
+        b.AddQuad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitY, Face(size.X, size.Z));
+        b.AddQuad(new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), Vector3.UnitZ, Face(size.X, size.Y));
+        b.AddQuad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), -Vector3.UnitZ, Face(size.X, size.Y));
         return b.Build();
     }
 

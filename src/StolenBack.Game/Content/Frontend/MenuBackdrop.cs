@@ -28,11 +28,11 @@ public static class MenuBackdrop
         light.Intensity = 1.1f;
 
         var street = root.CreateChild("Street");
-        TownProps.Block(kit, street, "Road", new Vector3(0, -0.05f, 0), new Vector3(10f, 0.1f, 240f), kit.Asphalt);
-        TownProps.Block(kit, street, "PavementLeft", new Vector3(-7f, 0.05f, 0), new Vector3(4f, 0.2f, 240f), kit.Pavement);
-        TownProps.Block(kit, street, "PavementRight", new Vector3(7f, 0.05f, 0), new Vector3(4f, 0.2f, 240f), kit.Pavement);
-        TownProps.Block(kit, street, "GrassLeft", new Vector3(-40f, -0.02f, 0), new Vector3(62f, 0.1f, 240f), kit.Grass);
-        TownProps.Block(kit, street, "GrassRight", new Vector3(40f, -0.02f, 0), new Vector3(62f, 0.1f, 240f), kit.Grass);
+        TownProps.Block(kit, street, "Road", new Vector3(0, -0.05f, 0), new Vector3(10f, 0.1f, 240f), kit.Asphalt, textureInMetres: true);
+        TownProps.Block(kit, street, "PavementLeft", new Vector3(-7f, 0.05f, 0), new Vector3(4f, 0.2f, 240f), kit.Pavement, textureInMetres: true);
+        TownProps.Block(kit, street, "PavementRight", new Vector3(7f, 0.05f, 0), new Vector3(4f, 0.2f, 240f), kit.Pavement, textureInMetres: true);
+        TownProps.Block(kit, street, "GrassLeft", new Vector3(-40f, -0.02f, 0), new Vector3(62f, 0.1f, 240f), kit.Grass, textureInMetres: true);
+        TownProps.Block(kit, street, "GrassRight", new Vector3(40f, -0.02f, 0), new Vector3(62f, 0.1f, 240f), kit.Grass, textureInMetres: true);
         for (int i = 0; i < 24; i++)
             TownProps.Block(kit, street, $"Line{i}", new Vector3(0, 0.005f, -115f + i * 10f), new Vector3(0.18f, 0.02f, 4f), kit.RoadLine);
 

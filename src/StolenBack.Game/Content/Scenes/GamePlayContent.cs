@@ -27,7 +27,8 @@ public static class GamePlayContent
         gm.levelManager = levels;
 
         SoundManagerPrefab.Create(scene, assets.Sounds);
-        PlayerRig.Build(scene, gm, levels);
+        TownWorld.Build(scene, assets.Town);
+        PlayerRig.Build(scene, gm, levels, assets.Town);
         LevelRoots.Build(scene, levels);
         MapPanels.BuildCamera(scene, gm);
 

@@ -14,9 +14,22 @@ public sealed class TownKit
     public Mesh Cone { get; } = new("cone", () => PrimitiveMeshes.Cone(0.5f, 1f, 16));
     public Mesh Capsule { get; } = new("capsule", () => PrimitiveMeshes.Capsule(0.5f, 2f, 14, 5));
 
-    public Material Asphalt { get; } = new("asphalt", new Color(0.36f, 0.37f, 0.4f)) { Texture = TownTextures.Noise("asphalt", 120, 122, 128, 14, 3), TextureScale = new Vector2(0.25f, 0.25f) };
-    public Material Pavement { get; } = new("pavement", new Color(0.85f, 0.84f, 0.82f)) { Texture = TownTextures.Paving("paving"), TextureScale = new Vector2(0.5f, 0.5f) };
-    public Material Grass { get; } = new("grass", new Color(0.42f, 0.6f, 0.32f)) { Texture = TownTextures.Noise("grass", 110, 160, 90, 22, 5), TextureScale = new Vector2(0.3f, 0.3f) };
+    private readonly Dictionary<Vector3, Mesh> _sizedBoxes = new();
+
+    /// <summary>A box of this exact size whose texture coordinates are in metres, so walls and roads keep their texture's scale.</summary>
+    public Mesh SizedBox(Vector3 size)
+    {
+        if (!_sizedBoxes.TryGetValue(size, out var mesh))
+        {
+            mesh = new Mesh($"box {size.X}x{size.Y}x{size.Z}", () => PrimitiveMeshes.Box(size, uvInMetres: true));
+            _sizedBoxes[size] = mesh;
+        }
+        return mesh;
+    }
+
+    public Material Asphalt { get; } = new("asphalt", new Color(0.36f, 0.37f, 0.4f)) { Texture = TownTextures.Noise("asphalt", 120, 122, 128, 14, 3), TextureScale = new Vector2(1f / 8f, 1f / 8f) };
+    public Material Pavement { get; } = new("pavement", new Color(0.85f, 0.84f, 0.82f)) { Texture = TownTextures.Paving("paving"), TextureScale = new Vector2(1f / 2f, 1f / 2f) };
+    public Material Grass { get; } = new("grass", new Color(0.42f, 0.6f, 0.32f)) { Texture = TownTextures.Noise("grass", 110, 160, 90, 22, 5), TextureScale = new Vector2(1f / 6f, 1f / 6f) };
     public Material RoadLine { get; } = new("road_line", new Color(0.95f, 0.93f, 0.85f));
     public Material Trunk { get; } = new("trunk", new Color(0.42f, 0.3f, 0.2f));
     public Material Leaves { get; } = new("leaves", new Color(0.28f, 0.5f, 0.26f));
@@ -39,9 +52,9 @@ public sealed class TownKit
 
     public Material[] Roofs { get; } =
     {
-        new("roof_red", Color.White) { Texture = TownTextures.Roof("roof_red", 150, 64, 48) },
-        new("roof_slate", Color.White) { Texture = TownTextures.Roof("roof_slate", 74, 80, 92) },
-        new("roof_brown", Color.White) { Texture = TownTextures.Roof("roof_brown", 112, 78, 56) },
+        new("roof_red", Color.White) { Texture = TownTextures.Roof("roof_red", 150, 64, 48), TextureScale = new Vector2(1f / 3f, 1f / 3f) },
+        new("roof_slate", Color.White) { Texture = TownTextures.Roof("roof_slate", 74, 80, 92), TextureScale = new Vector2(1f / 3f, 1f / 3f) },
+        new("roof_brown", Color.White) { Texture = TownTextures.Roof("roof_brown", 112, 78, 56), TextureScale = new Vector2(1f / 3f, 1f / 3f) },
     };
 
     public Material[] CarPaints { get; } =

@@ -8,14 +8,16 @@ namespace StolenBack.Game.Content.Town;
 public static class TownProps
 {
     /// <summary>A static box of scenery: one mesh renderer on a child, scaled to the size.</summary>
-    public static GameObject Block(TownKit kit, GameObject parent, string name, Vector3 centre, Vector3 size, Material material, float yawDegrees = 0f, bool isStatic = true)
+    /// <remarks>With <paramref name="textureInMetres"/> the box gets a mesh of its own size, so a texture keeps its real scale on it.</remarks>
+    public static GameObject Block(TownKit kit, GameObject parent, string name, Vector3 centre, Vector3 size, Material material,
+        float yawDegrees = 0f, bool isStatic = true, bool textureInMetres = false)
     {
         var go = parent.CreateChild(name);
         go.Transform.LocalPosition = centre;
         go.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        go.Transform.LocalScale = size;
+        go.Transform.LocalScale = textureInMetres ? Vector3.One : size;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = kit.Box;
+        renderer.Mesh = textureInMetres ? kit.SizedBox(size) : kit.Box;
         renderer.Material = material;
         renderer.IsStatic = isStatic;
         return go;
@@ -33,7 +35,7 @@ public static class TownProps
         return go;
     }
 
-    /// <summary>A house of some storeys with a pitched roof; its front faces the yaw direction.</summary>
+    /// <summary>A house of some storeys with a pitched roof; its door is on its local −Z side, turned by the yaw.</summary>
     public static GameObject House(TownKit kit, GameObject parent, string name, Vector3 position, Vector3 size, int style, float yawDegrees = 0f)
     {
         var root = parent.CreateChild(name);
@@ -41,15 +43,15 @@ public static class TownProps
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
         var facade = kit.Facades[style % kit.Facades.Length];
         var roof = kit.Roofs[style % kit.Roofs.Length];
-        Block(kit, root, "Walls", new Vector3(0, size.Y / 2f, 0), size, facade);
+        Block(kit, root, "Walls", new Vector3(0, size.Y / 2f, 0), size, facade, textureInMetres: true);
         // Two sloping roof halves meeting at a ridge along the house's width.
         float pitch = 32f;
         float halfDepth = size.Z / 2f;
         float slope = halfDepth / MathF.Cos(pitch * MathF.PI / 180f);
         float rise = halfDepth * MathF.Tan(pitch * MathF.PI / 180f);
-        var front = Block(kit, root, "RoofFront", new Vector3(0, size.Y + rise / 2f, -halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof);
+        var front = Block(kit, root, "RoofFront", new Vector3(0, size.Y + rise / 2f, -halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof, textureInMetres: true);
         front.Transform.LocalEulerAngles = new Vector3(-pitch, 0, 0);
-        var back = Block(kit, root, "RoofBack", new Vector3(0, size.Y + rise / 2f, halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof);
+        var back = Block(kit, root, "RoofBack", new Vector3(0, size.Y + rise / 2f, halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof, textureInMetres: true);
         back.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
         Block(kit, root, "Door", new Vector3(0, 1.1f, -halfDepth - 0.05f), new Vector3(1.2f, 2.2f, 0.12f), kit.Trunk);
         return root;
