@@ -18,7 +18,16 @@ fi
 passed=0
 failed=0
 
-dotnet test StolenBack.slnx -c Release --no-build 2>&1 | tee "$out/test.log"
+# The window checks need a display; without one, the tests run inside a virtual X server.
+run_with_display=()
+if [ -z "${DISPLAY:-}" ]; then
+  if command -v xvfb-run >/dev/null 2>&1; then
+    run_with_display=(xvfb-run -a -s "-screen 0 1280x720x24")
+  else
+    echo "warning: no display and no xvfb-run; the window checks will fail"
+  fi
+fi
+"${run_with_display[@]}" dotnet test StolenBack.slnx -c Release --no-build 2>&1 | tee "$out/test.log"
 test_status=${PIPESTATUS[0]}
 # Each test project prints "Passed!  - Failed: F, Passed: P, ..." or "Failed!  - Failed: F, Passed: P, ...".
 while read -r f p; do

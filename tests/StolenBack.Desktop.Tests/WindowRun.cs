@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace StolenBack.Desktop.Tests;
+
+/// <summary>Runs the built game in its window on a script, in a fresh working folder, and reports how it ended.</summary>
+internal sealed class WindowRun
+{
+    public WindowRun(string scriptName, TimeSpan timeout)
+    {
+        WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(WorkingDirectory);
+        var script = Path.Combine(RepositoryRoot(), "tests", "scripts", scriptName);
+        var game = Path.Combine(AppContext.BaseDirectory, "StolenBack.Desktop.dll");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = WorkingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { game, "--script", script, "--data-dir", Path.Combine(WorkingDirectory, "data") })
+            start.ArgumentList.Add(arg);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish {scriptName} within {timeout}.\n{error.Result}");
+        }
+        ExitCode = process.ExitCode;
+        Output = output.Result + error.Result;
+    }
+
+    public string WorkingDirectory { get; }
+    public int ExitCode { get; }
+    public string Output { get; }
+
+    public string PathOf(string relative) => Path.Combine(WorkingDirectory, relative);
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "StolenBack.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository root (StolenBack.slnx) was not found above the test folder.");
+    }
+}
