@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using StolenBack.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>Writes engine triangles into raylib's own vertex arrays, converted to its right-handed space, then uploads them.</summary>
+/// <remarks>
+/// The arrays come from raylib's allocator because raylib frees them with the mesh. Negating Z mirrors every face,
+/// so each triangle swaps two corners to stay front-facing; a mirroring transform swaps them once more.
+/// </remarks>
+internal sealed unsafe class NativeMeshBuilder
+{
+    /// <summary>Raylib indexes with 16-bit numbers, so one indexed mesh holds at most this many vertices.</summary>
+    public const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private RlMesh _mesh;
+    private readonly bool _indexed;
+    private readonly int _vertexCapacity;
+    private readonly int _indexCapacity;
+    private int _vertices;
+    private int _indices;
+    private Vector3 _min = new(float.MaxValue);
+    private Vector3 _max = new(float.MinValue);
+
+    /// <param name="vertexCount">Vertices to be appended in all.</param>
+    /// <param name="indexCount">Indices to be appended in all; a mesh past the 16-bit limit is stored as loose triangles instead.</param>
+    public NativeMeshBuilder(int vertexCount, int indexCount)
+    {
+        _indexed = vertexCount <= MaxIndexedVertices;
+        _vertexCapacity = _indexed ? vertexCount : indexCount;
+        _indexCapacity = _indexed ? indexCount : 0;
+        _mesh = new RlMesh
+        {
+            VertexCount = _vertexCapacity,
+            TriangleCount = indexCount / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(_vertexCapacity * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(_vertexCapacity * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(_vertexCapacity * 2 * sizeof(float))),
+            Indices = _indexed ? (ushort*)Raylib.MemAlloc((uint)(Math.Max(1, _indexCapacity) * sizeof(ushort))) : null,
+        };
+    }
+
+    /// <summary>Box around everything appended so far, in the engine's frame.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => _vertices == 0 ? (Vector3.Zero, Vector3.Zero) : (_min, _max);
+
+    /// <summary>Appends a mesh placed by an engine (row-vector, left-handed) matrix.</summary>
+    public void Append(MeshData data, in Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool swap = Handedness.SwapsCorners(transform);
+        if (_indexed) AppendIndexed(data, transform, normalMatrix, swap);
+        else AppendLoose(data, transform, normalMatrix, swap);
+    }
+
+    public RlMesh Upload()
+    {
+        if (_vertices != _vertexCapacity || _indices != _indexCapacity)
+            throw new InvalidOperationException($"Mesh filled {_vertices} of {_vertexCapacity} vertices and {_indices} of {_indexCapacity} indices.");
+        Raylib.UploadMesh(ref _mesh, false);
+        return _mesh;
+    }
+
+    private void AppendIndexed(MeshData data, in Matrix4x4 transform, in Matrix4x4 normalMatrix, bool swap)
+    {
+        int offset = _vertices;
+        for (int i = 0; i < data.VertexCount; i++) WriteVertex(data, i, transform, normalMatrix);
+        var source = data.Indices;
+        for (int i = 0; i < source.Length; i += 3)
+        {
+            _mesh.Indices[_indices++] = (ushort)(offset + source[i]);
+            _mesh.Indices[_indices++] = (ushort)(offset + source[swap ? i + 2 : i + 1]);
+            _mesh.Indices[_indices++] = (ushort)(offset + source[swap ? i + 1 : i + 2]);
+        }
+    }
+
+    private void AppendLoose(MeshData data, in Matrix4x4 transform, in Matrix4x4 normalMatrix, bool swap)
+    {
+        var source = data.Indices;
+        for (int i = 0; i < source.Length; i += 3)
+        {
+            WriteVertex(data, source[i], transform, normalMatrix);
+            WriteVertex(data, source[swap ? i + 2 : i + 1], transform, normalMatrix);
+            WriteVertex(data, source[swap ? i + 1 : i + 2], transform, normalMatrix);
+        }
+    }
+
+    private void WriteVertex(MeshData data, int index, in Matrix4x4 transform, in Matrix4x4 normalMatrix)
+    {
+        var p = Vector3.Transform(data.Positions[index], transform);
+        _min = Vector3.Min(_min, p);
+        _max = Vector3.Max(_max, p);
+        var n = Vector3.TransformNormal(data.Normals[index], normalMatrix);
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        var uv = data.Uvs[index];
+        int v = _vertices++;
+        _mesh.Vertices[v * 3] = p.X;
+        _mesh.Vertices[v * 3 + 1] = p.Y;
+        _mesh.Vertices[v * 3 + 2] = -p.Z;
+        _mesh.Normals[v * 3] = n.X;
+        _mesh.Normals[v * 3 + 1] = n.Y;
+        _mesh.Normals[v * 3 + 2] = -n.Z;
+        _mesh.TexCoords[v * 2] = uv.X;
+        _mesh.TexCoords[v * 2 + 1] = uv.Y;
+    }
+}

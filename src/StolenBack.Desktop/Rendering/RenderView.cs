@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using StolenBack.Engine.Rendering;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>One camera's view for a frame: its matrices in raylib's space and a cheap sphere test for culling in the engine's frame.</summary>
+internal sealed class RenderView
+{
+    private const float DegToRad = MathF.PI / 180f;
+
+    private float _tanX, _tanY, _cosX, _cosY;
+
+    public Vector3 Position { get; private set; }
+    public Vector3 Forward { get; private set; }
+    public Vector3 Right { get; private set; }
+    public Vector3 Up { get; private set; }
+    public bool Orthographic { get; private set; }
+    public float HalfWidth { get; private set; }
+    public float HalfHeight { get; private set; }
+    public float Near { get; private set; }
+    public float DrawDistance { get; private set; }
+    public int CullingMask { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Column-vector matrices for raylib.</summary>
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+
+    /// <summary>The view ray at the right and top edges, for the sky (raylib's space).</summary>
+    public Vector3 SkyRight => Handedness.Point(Right * (Orthographic ? 0f : _tanX));
+    public Vector3 SkyUp => Handedness.Point(Up * (Orthographic ? 0f : _tanY));
+    public Vector3 SkyForward => Handedness.Point(Forward);
+
+    private float _minScreenSize;
+
+    public void Setup(Camera camera, int width, int height, float maxDrawDistance, float minScreenSize)
+    {
+        var t = camera.Transform;
+        Position = t.Position;
+        var rotation = t.Rotation;
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        float aspect = Width / (float)Height;
+        Near = MathF.Max(0.01f, camera.NearClip);
+        DrawDistance = MathF.Max(Near + 1f, MathF.Min(camera.FarClip, maxDrawDistance));
+        CullingMask = camera.CullingMask;
+        Orthographic = camera.Orthographic;
+        _minScreenSize = Orthographic ? 0f : minScreenSize;
+
+        var eye = Handedness.Point(Position);
+        View = Raymath.MatrixLookAt(eye, eye + Handedness.Point(Forward), Handedness.Point(Up));
+        if (Orthographic)
+        {
+            HalfHeight = MathF.Max(0.01f, camera.OrthographicSize);
+            HalfWidth = HalfHeight * aspect;
+            Projection = Raymath.MatrixOrtho(-HalfWidth, HalfWidth, -HalfHeight, HalfHeight, Near, DrawDistance);
+        }
+        else
+        {
+            float fov = Math.Clamp(camera.FieldOfView, 1f, 170f) * DegToRad;
+            _tanY = MathF.Tan(fov / 2f);
+            _tanX = _tanY * aspect;
+            _cosX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
+            _cosY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
+            Projection = Raymath.MatrixPerspective(fov, aspect, Near, DrawDistance);
+        }
+    }
+
+    /// <summary>Whether a sphere in the engine's frame, on the given layer, may show in this view.</summary>
+    public bool Sees(Vector3 center, float radius, int layer)
+    {
+        if ((CullingMask & (1 << layer)) == 0) return false;
+        var d = center - Position;
+        float z = Vector3.Dot(d, Forward);
+        if (z + radius < Near || z - radius > DrawDistance) return false;
+        float x = Vector3.Dot(d, Right);
+        float y = Vector3.Dot(d, Up);
+        if (Orthographic) return MathF.Abs(x) <= HalfWidth + radius && MathF.Abs(y) <= HalfHeight + radius;
+        if ((MathF.Abs(x) - _tanX * z) * _cosX > radius) return false;
+        if ((MathF.Abs(y) - _tanY * z) * _cosY > radius) return false;
+        // Far away and tiny: not worth a draw call.
+        return z <= 0f || radius >= z * _minScreenSize;
+    }
+
+    /// <summary>Distance along the view direction, for sorting see-through surfaces.</summary>
+    public float DepthOf(Vector3 center) => Vector3.Dot(center - Position, Forward);
+
+    /// <summary>The far corner distance and the view's half-angles, for fitting the shadow map.</summary>
+    public float SpreadSquared => _tanX * _tanX + _tanY * _tanY;
+}

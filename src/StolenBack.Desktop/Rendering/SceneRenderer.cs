@@ -1,0 +1,238 @@
+using System.Numerics;
+using Raylib_cs;
+using StolenBack.Engine;
+using StolenBack.Engine.Rendering;
+using StolenBack.Engine.Scenes;
+using EngineCamera = StolenBack.Engine.Rendering.Camera;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>Draws the loaded scenes' 3D content with raylib: cameras into their textures first, then the screen camera.</summary>
+/// <remarks>
+/// Per frame: gather the scene, merge static scenery when it changes, prepare the loose renderers once, render the
+/// sun's shadow map around the screen camera, then each view (sky, solid surfaces, see-through surfaces).
+/// What runs depends on <see cref="Engine.Application.ApplicationSettings.QualityLevel"/>, read again when it changes.
+/// </remarks>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly Action<string> _log;
+    private readonly SceneCollector _collector = new();
+    private readonly FrameLighting _lighting = new();
+    private readonly RenderView _view = new();
+    private readonly RenderTargets _targets = new();
+    private readonly Action<int> _onQualityChanged;
+    private readonly Action _drawSky;
+    private MeshCache? _meshes;
+    private TextureCache? _textures;
+    private StaticBatcher? _batcher;
+    private SurfaceDrawer? _drawer;
+    private SkyPass? _sky;
+    private FxaaPass? _fxaa;
+    private ShadowMap? _shadowMap;
+    private DrawItem[] _items = new DrawItem[256];
+    private int _itemCount;
+    private Scene? _scene;
+    private QualityProfile _quality;
+    private bool _qualityDirty = true;
+    private readonly Camera3D _modeCamera = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    public SceneRenderer(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _log = runtime.Log.Write;
+        _onQualityChanged = _ => _qualityDirty = true;
+        _drawSky = DrawSky;
+    }
+
+    /// <summary>The picture of a camera's target texture, for the interface's raw images.</summary>
+    public Func<RenderTexture, Texture2D?> RenderTextureLookup => _targets.Lookup;
+
+    /// <summary>Draw calls of the last frame, shadow pass included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Static renderers currently drawn as part of merged meshes.</summary>
+    public int MergedRenderers => _batcher?.MergedRenderers ?? 0;
+
+    /// <summary>Merged meshes currently drawn.</summary>
+    public int MergedMeshes => _batcher?.Chunks.Count ?? 0;
+
+    /// <summary>Compiles the shaders; call once the window exists.</summary>
+    public void Load()
+    {
+        _meshes = new MeshCache(_log);
+        _textures = new TextureCache(_log);
+        _batcher = new StaticBatcher(_log);
+        _drawer = new SurfaceDrawer(_textures, _log);
+        _sky = new SkyPass(_log);
+        _fxaa = new FxaaPass(_log);
+        _runtime.App.QualityChanged += _onQualityChanged;
+        _qualityDirty = true;
+    }
+
+    /// <summary>Draws the frame's 3D views; call between BeginDrawing and the interface.</summary>
+    public void Draw()
+    {
+        if (_drawer is null || _batcher is null || _meshes is null || _textures is null || _sky is null || _fxaa is null) return;
+        if (_qualityDirty) ApplyQuality();
+        var scene = _runtime.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _batcher.Reset();
+            _drawer.ForgetGroups();
+            _meshes.EvictUnused();
+            _textures.EvictUnused();
+        }
+        _drawer.DrawCalls = 0;
+        _collector.Collect(_runtime.Scenes);
+        _batcher.Update(_collector.Renderers);
+        _lighting.Prepare(_collector);
+        PrepareItems(_meshes, _batcher);
+
+        EngineCamera? screen = null;
+        foreach (var camera in _collector.Cameras)
+        {
+            if (camera.TargetTexture is { } texture) DrawToTexture(camera, texture);
+            else if (screen is null || camera.Depth > screen.Depth) screen = camera;
+        }
+
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (screen is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        else
+        {
+            _view.Setup(screen, width, height, _quality.DrawDistance, _quality.MinScreenSize);
+            var shadows = DrawShadowMap(_view);
+            if (_quality.AntiAliasing)
+            {
+                Raylib.BeginTextureMode(_fxaa.Target(width, height));
+                DrawView(screen, _view, shadows);
+                Raylib.EndTextureMode();
+                _fxaa.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            else
+            {
+                DrawView(screen, _view, shadows);
+            }
+        }
+        DrawCalls = _drawer.DrawCalls;
+    }
+
+    /// <summary>Frees everything on the graphics card; call before the window closes.</summary>
+    public void Unload()
+    {
+        _runtime.App.QualityChanged -= _onQualityChanged;
+        _shadowMap?.Dispose();
+        _shadowMap = null;
+        _fxaa?.Dispose();
+        _sky?.Dispose();
+        _drawer?.Dispose();
+        _batcher?.Dispose();
+        _textures?.Dispose();
+        _meshes?.Dispose();
+        _targets.Dispose();
+        _fxaa = null;
+        _sky = null;
+        _drawer = null;
+        _batcher = null;
+        _textures = null;
+        _meshes = null;
+    }
+
+    public void Dispose() => Unload();
+
+    private void ApplyQuality()
+    {
+        _qualityDirty = false;
+        var quality = QualityProfile.ForLevel(_runtime.App.QualityLevel);
+        if (_shadowMap is not null && _shadowMap.Size != quality.ShadowMapSize)
+        {
+            _shadowMap.Dispose();
+            _shadowMap = null;
+        }
+        if (quality.Shadows && _shadowMap is null) _shadowMap = ShadowMap.Create(quality.ShadowMapSize, _log);
+        if (!quality.AntiAliasing) _fxaa?.Release();
+        if (quality != _quality) _log($"Graphics quality {_runtime.App.QualityLevel}: shadows {(quality.Shadows ? quality.ShadowMapSize.ToString() : "off")}, anti-aliasing {(quality.AntiAliasing ? "FXAA" : "off")}, draw distance {(float.IsFinite(quality.DrawDistance) ? $"{quality.DrawDistance:0} m" : "full")}.");
+        _quality = quality;
+    }
+
+    private void PrepareItems(MeshCache meshes, StaticBatcher batcher)
+    {
+        _itemCount = 0;
+        foreach (var renderer in _collector.Renderers)
+        {
+            if (renderer.IsStatic && batcher.IsMerged(renderer)) continue;
+            var gpu = meshes.Get(renderer.Mesh!);
+            if (gpu is null) continue;
+            var world = renderer.Transform.LocalToWorld;
+            float scale = MathF.Sqrt(MathF.Max(
+                world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+                MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23,
+                    world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33)));
+            if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
+            _items[_itemCount++] = new DrawItem
+            {
+                Mesh = gpu,
+                Material = renderer.Material!,
+                Model = Handedness.Matrix(world),
+                Center = Vector3.Transform(gpu.Center, world),
+                Radius = gpu.Radius * scale,
+                Layer = renderer.GameObject.Layer,
+                CastShadows = renderer.CastShadows,
+            };
+        }
+        // Drop references left from a busier frame, so destroyed scenery is not kept alive.
+        for (int i = _itemCount; i < _items.Length && _items[i].Mesh is not null; i++) _items[i] = default;
+    }
+
+    private ShadowMap? DrawShadowMap(RenderView view)
+    {
+        if (_shadowMap is null || !_quality.Shadows || !_lighting.HasSun || view.Orthographic) return null;
+        _shadowMap.Fit(view, _lighting.SunDirection, _quality.ShadowDistance);
+        Raylib.BeginTextureMode(_shadowMap.Target);
+        Rlgl.ClearScreenBuffers();
+        Begin3D(_shadowMap.View, _shadowMap.Projection);
+        _drawer!.DrawShadowCasters(_shadowMap, view.CullingMask, _batcher!.Chunks, _items, _itemCount);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return _shadowMap;
+    }
+
+    private void DrawToTexture(EngineCamera camera, RenderTexture texture)
+    {
+        var target = _targets.Get(texture);
+        if (target.Id == 0) return;
+        // Map views are seen from high above and far smaller than the screen: no shadows, full draw distance.
+        _view.Setup(camera, target.Texture.Width, target.Texture.Height, float.PositiveInfinity, 0f);
+        Raylib.BeginTextureMode(target);
+        DrawView(camera, _view, null);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawView(EngineCamera camera, RenderView view, ShadowMap? shadows)
+    {
+        var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
+        Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
+        _lighting.SelectPointLights(view.Position, _quality.MaxPointLights, view.DrawDistance);
+        _drawer!.SetViewUniforms(view, _lighting, shadows, _quality.SoftShadows);
+        Begin3D(view.View, view.Projection);
+        _drawer.DrawView(view, _batcher!.Chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
+        Raylib.EndMode3D();
+    }
+
+    // The sky goes in after the solid surfaces (see SkyPass), for the view being drawn.
+    private void DrawSky() => _sky!.Draw(_view, _lighting);
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
+    // Raylib's 3D mode sets up its own matrices from a camera; ours replace them, keeping its state handling.
+    private void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Raylib.BeginMode3D(_modeCamera);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+}

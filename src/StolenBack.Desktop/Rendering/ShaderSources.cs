@@ -1,0 +1,313 @@
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the scene: lit and unlit surfaces (one by one and instanced), depth for shadows, sky, FXAA.</summary>
+/// <remarks>Attribute and uniform names are raylib's defaults, so raylib finds and feeds them itself.</remarks>
+internal static class ShaderSources
+{
+    public const int MaxPointLights = 8;
+
+    public const string InstanceAttribute = "instanceTransform";
+
+    private const string Header = "#version 330\n";
+
+    private const string LitOutputs = """
+        uniform mat4 lightViewProj;
+        uniform vec2 uvScale;
+        uniform float shadowNormalOffset;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragShadowPosition;
+        """;
+
+    // The shadow lookup is pushed out along the normal, which removes acne on surfaces lit at a grazing angle.
+    private const string LitVaryings = """
+            fragPosition = world.xyz;
+            fragNormal = normal;
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+        """;
+
+    public const string LitVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + "\n" + LitOutputs + """
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+        """ + "\n" + LitVaryings + """
+
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Raylib sends view * projection as mvp for instanced draws; each instance brings its own model matrix.
+    public const string LitInstancedVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + "\n" + LitOutputs + """
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+        """ + "\n" + LitVaryings + """
+
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The lit fragment stage for one way of reading shadows (0 none, 1 one lookup, 2 filtered over 3 × 3 texels) and a number of lamp slots.</summary>
+    /// <remarks>
+    /// Software rasterizers run both sides of a branch for a block of pixels, and a loop whose length comes from a uniform
+    /// cost five times a fixed one when measured here, so both are compiled in; unused lamp slots are black.
+    /// </remarks>
+    public static string LitFragment(int shadowMode, int pointLights) =>
+        Header + $"#define SHADOW_MODE {shadowMode}\n#define POINT_LIGHTS {pointLights}\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragShadowPosition;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec4 pointLightPositions[8];
+        uniform vec3 pointLightColors[8];
+        uniform vec2 shadowTexel;
+        uniform float shadowBias;
+        out vec4 finalColor;
+
+        float sunVisibility()
+        {
+        #if SHADOW_MODE == 0
+            return 1.0;
+        #else
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            float z = p.z - shadowBias;
+        #if SHADOW_MODE == 1
+            float lit = z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+        #else
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            lit /= 9.0;
+        #endif
+            // Shadows fade out towards the edge of the map instead of stopping at a line.
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            return p.z >= 1.0 ? 1.0 : mix(lit, 1.0, fade);
+        #endif
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = cameraPosition - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 0.0001);
+
+            vec3 l = -sunDirection;
+            float ndl = max(dot(n, l), 0.0);
+            float visibility = sunVisibility();
+            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.2 * ndl;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * (ndl * visibility);
+            vec3 specular = sunColor * (spec * visibility);
+
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
+            {
+                vec3 d = pointLightPositions[i].xyz - fragPosition;
+                float len = length(d);
+                float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
+                fade *= fade;
+                vec3 pl = d / max(len, 0.0001);
+                float pndl = max(dot(n, pl), 0.0);
+                light += pointLightColors[i] * (pndl * fade);
+                specular += pointLightColors[i] * (pow(max(dot(n, normalize(pl + v)), 0.0), 24.0) * 0.2 * pndl * fade);
+            }
+        #endif
+
+            vec3 color = albedo.rgb * light + specular + emission;
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        }
+        """;
+
+    public const string UnlitVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitInstancedVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitFragment = Header + """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(c.rgb + emission, c.a);
+        }
+        """;
+
+    public const string DepthVertex = Header + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthInstancedVertex = Header + """
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Only depth is written; the empty body keeps the colour untouched.
+    public const string DepthFragment = Header + """
+        void main()
+        {
+        }
+        """;
+
+    /// <summary>Vertex stage for full-screen passes drawn through raylib's 2D batch.</summary>
+    public const string ScreenVertex = Header + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The sky is a screen-filling quad just in front of the far plane, drawn after the solid surfaces,
+    // so the depth test skips every pixel they already cover.
+    public const string SkyVertex = Header + """
+        in vec3 vertexPosition;
+
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    // The view ray of each pixel comes from the camera's axes, scaled by the half-angles of the view.
+    public const string SkyFragment = Header + """
+        uniform vec2 viewportSize;
+        uniform vec3 viewForward;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / viewportSize * 2.0 - 1.0;
+            vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
+            vec3 c = dir.y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
+                : mix(skyHorizon, skyGround, clamp(-dir.y * 3.0, 0.0, 1.0));
+            float haze = pow(1.0 - abs(dir.y), 10.0);
+            finalColor = vec4(mix(c, fogColor, haze * 0.8), 1.0);
+        }
+        """;
+
+    // FXAA in its compact form: find the edge direction from the luma of the corners and blend along it.
+    public const string FxaaFragment = Header + """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 rgbM = texture(texture0, uv).rgb;
+            float lM = dot(rgbM, LUMA);
+            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb, LUMA);
+            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb, LUMA);
+            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb, LUMA);
+            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb, LUMA);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.0312, lMax * 0.125))
+            {
+                finalColor = vec4(rgbM, 1.0);
+                return;
+            }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
+            vec3 rgbA = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 rgbB = rgbA * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = dot(rgbB, LUMA);
+            finalColor = vec4((lB < lMin || lB > lMax) ? rgbA : rgbB, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using StolenBack.Engine.Rendering;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>A draw waiting in a view's list to be put in order: a mesh with one placement, or a whole instance group.</summary>
+internal struct SortedDraw
+{
+    public GpuMesh Mesh;
+    public Material Material;
+
+    /// <summary>The instances to draw together; null for a single placement.</summary>
+    public InstanceGroup? Group;
+
+    /// <summary>Raylib-space model matrix of a single placement.</summary>
+    public Matrix4x4 Transform;
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+using StolenBack.Engine.Rendering;
+using Material = StolenBack.Engine.Rendering.Material;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>Merges static scenery into a few large meshes per material, so a town costs a handful of draw calls.</summary>
+/// <remarks>
+/// Renderers marked static are grouped by <see cref="BatchKey"/>. When the set of active static renderers of a group
+/// changes (a scene loads, a level's root is switched on), the group waits a couple of frames for the scene to settle,
+/// drawing its renderers one by one meanwhile, then merges again. A renderer that keeps changing after that is left
+/// out of merging for the rest of the scene, so a blinking prop never causes a rebuild every few frames.
+/// </remarks>
+internal sealed class StaticBatcher : IDisposable
+{
+    /// <summary>Frames a changed group waits before merging, so objects switched on in Awake and Start are all in.</summary>
+    public const int SettleFrames = 2;
+
+    /// <summary>Past this many vertices a chunk starts afresh when the scenery moves on to a new cell of the town.</summary>
+    /// <remarks>
+    /// Small, compact chunks can be culled and drawn nearest first, which under software rendering saved more
+    /// shading than the extra draw calls cost.
+    /// </remarks>
+    private const int PreferredChunkVertices = 2048;
+
+    private const float CellSize = 24f;
+
+    private readonly Dictionary<BatchKey, BatchGroup> _groups = new();
+    private readonly Dictionary<MeshRenderer, Member> _members = new();
+    private readonly Dictionary<MeshRenderer, int> _changes = new();
+    private readonly HashSet<MeshRenderer> _volatile = new();
+    private readonly List<StaticChunk> _chunks = new();
+    private readonly List<BatchGroup> _groupList = new();
+    private readonly Action<string> _log;
+    private int _frame;
+
+    public StaticBatcher(Action<string> log) => _log = log;
+
+    /// <summary>Every merged mesh that is currently drawn.</summary>
+    public List<StaticChunk> Chunks => _chunks;
+
+    public int MergedRenderers { get; private set; }
+
+    /// <summary>Forgets the old scene's merged meshes; the new scene merges once it has settled.</summary>
+    public void Reset()
+    {
+        foreach (var group in _groupList) group.Unload();
+        _groups.Clear();
+        _groupList.Clear();
+        _members.Clear();
+        _changes.Clear();
+        _volatile.Clear();
+        _chunks.Clear();
+        MergedRenderers = 0;
+    }
+
+    /// <summary>Notes which static renderers are active this frame and merges the groups that are due.</summary>
+    public void Update(List<MeshRenderer> renderers)
+    {
+        _frame++;
+        foreach (var group in _groupList) group.Seen = 0;
+
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsStatic || _volatile.Contains(renderer)) continue;
+            if (_members.TryGetValue(renderer, out var member) && member.Matches(renderer))
+            {
+                member.Seen = _frame;
+                member.Group.Seen++;
+                continue;
+            }
+            // New to merging, or it changed mesh or material: its group merges again.
+            if (member is not null) member.Group.MarkChanged(_frame);
+            var target = GroupFor(new BatchKey(renderer.Material!, renderer.GameObject.Layer, renderer.CastShadows));
+            if (target.MarkChanged(_frame)) NoteChange(renderer);
+        }
+
+        bool chunksChanged = false;
+        foreach (var group in _groupList)
+        {
+            if (group.Seen < group.Members.Count && group.MarkChanged(_frame))
+            {
+                foreach (var member in group.Members)
+                    if (member.Seen != _frame) NoteChange(member.Renderer);
+            }
+            if (group.Countdown < 0) continue;
+            if (group.Countdown-- > 0) continue;
+            Rebuild(group, renderers);
+            chunksChanged = true;
+        }
+        if (chunksChanged || AnySuspensionChanged()) RefreshChunkList();
+    }
+
+    /// <summary>Whether the renderer is drawn as part of a merged mesh this frame.</summary>
+    public bool IsMerged(MeshRenderer renderer) =>
+        _members.TryGetValue(renderer, out var member) && member.Seen == _frame && member.Group.Countdown < 0;
+
+    public void Dispose() => Reset();
+
+    private BatchGroup GroupFor(BatchKey key)
+    {
+        if (_groups.TryGetValue(key, out var group)) return group;
+        group = new BatchGroup(key);
+        _groups.Add(key, group);
+        _groupList.Add(group);
+        return group;
+    }
+
+    private void NoteChange(MeshRenderer renderer)
+    {
+        // The first change is the renderer arriving; only a renderer that changes again is taken out of merging.
+        _changes.TryGetValue(renderer, out int count);
+        _changes[renderer] = ++count;
+        if (count > 3) _volatile.Add(renderer);
+    }
+
+    private bool AnySuspensionChanged()
+    {
+        bool changed = false;
+        foreach (var group in _groupList)
+        {
+            bool suspended = group.Countdown >= 0;
+            if (suspended != group.WasSuspended) changed = true;
+            group.WasSuspended = suspended;
+        }
+        return changed;
+    }
+
+    private void RefreshChunkList()
+    {
+        _chunks.Clear();
+        MergedRenderers = 0;
+        foreach (var group in _groupList)
+        {
+            if (group.Countdown >= 0) continue;
+            _chunks.AddRange(group.Chunks);
+            MergedRenderers += group.Members.Count;
+        }
+    }
+
+    private void Rebuild(BatchGroup group, List<MeshRenderer> renderers)
+    {
+        foreach (var member in group.Members) _members.Remove(member.Renderer);
+        group.Unload();
+
+        var picked = new List<(MeshRenderer Renderer, long Cell)>();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsStatic || _volatile.Contains(renderer) || renderer.Material != group.Key.Material) continue;
+            if (renderer.GameObject.Layer != group.Key.Layer || renderer.CastShadows != group.Key.CastShadows) continue;
+            var data = renderer.Mesh!.Data;
+            if (data.TriangleCount == 0) continue;
+            if (data.VertexCount > NativeMeshBuilder.MaxIndexedVertices)
+            {
+                // Too big to share 16-bit indices with anything; it is drawn on its own.
+                _volatile.Add(renderer);
+                continue;
+            }
+            picked.Add((renderer, CellOrder(renderer.Transform.Position)));
+        }
+        picked.Sort((a, b) => a.Cell.CompareTo(b.Cell));
+
+        int start = 0;
+        while (start < picked.Count)
+        {
+            int vertices = 0, indices = 0, end = start;
+            while (end < picked.Count)
+            {
+                var data = picked[end].Renderer.Mesh!.Data;
+                if (vertices + data.VertexCount > NativeMeshBuilder.MaxIndexedVertices) break;
+                if (vertices >= PreferredChunkVertices && picked[end].Cell != picked[end - 1].Cell) break;
+                vertices += data.VertexCount;
+                indices += data.Indices.Length;
+                end++;
+            }
+            var builder = new NativeMeshBuilder(vertices, indices);
+            for (int i = start; i < end; i++)
+            {
+                var renderer = picked[i].Renderer;
+                builder.Append(renderer.Mesh!.Data, renderer.Transform.LocalToWorld);
+                var member = new Member(renderer, group) { Seen = _frame };
+                _members[renderer] = member;
+                group.Members.Add(member);
+            }
+            var (min, max) = builder.Bounds;
+            var center = (min + max) / 2f;
+            var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
+            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start));
+            start = end;
+        }
+        group.Seen = group.Members.Count;
+        group.Countdown = -1;
+        if (group.Members.Count > 0)
+            _log($"Merged {group.Members.Count} static renderers of '{group.Key.Material.Name}' into {group.Chunks.Count} mesh(es).");
+    }
+
+    // Cells along a Z-order curve: neighbours in the list are neighbours in the town, so chunks stay compact.
+    private static long CellOrder(Vector3 p)
+    {
+        uint x = (uint)Math.Clamp((int)MathF.Floor(p.X / CellSize) + 32768, 0, 65535);
+        uint z = (uint)Math.Clamp((int)MathF.Floor(p.Z / CellSize) + 32768, 0, 65535);
+        long key = 0;
+        for (int bit = 0; bit < 16; bit++)
+            key |= (long)(((x >> bit) & 1) << (2 * bit)) | (long)(((z >> bit) & 1) << (2 * bit + 1));
+        return key;
+    }
+
+    private sealed class BatchGroup(BatchKey key)
+    {
+        public BatchKey Key { get; } = key;
+        public List<Member> Members { get; } = new();
+        public List<StaticChunk> Chunks { get; } = new();
+        public int Seen { get; set; }
+
+        /// <summary>Frames left before merging again; -1 while the merged meshes are current.</summary>
+        public int Countdown { get; set; } = -1;
+
+        public bool WasSuspended { get; set; }
+
+        private int _changedFrame = -1;
+
+        /// <summary>Starts the wait before merging again; true when this frame's changes are news to the group.</summary>
+        public bool MarkChanged(int frame)
+        {
+            if (Countdown < 0)
+            {
+                Countdown = SettleFrames;
+                _changedFrame = frame;
+            }
+            return _changedFrame == frame;
+        }
+
+        public void Unload()
+        {
+            foreach (var chunk in Chunks) Raylib.UnloadMesh(chunk.Mesh.Mesh);
+            Chunks.Clear();
+            Members.Clear();
+        }
+    }
+
+    private sealed class Member(MeshRenderer renderer, BatchGroup group)
+    {
+        private readonly Engine.Rendering.Mesh? _mesh = renderer.Mesh;
+        private readonly Material? _material = renderer.Material;
+        private readonly int _layer = renderer.GameObject.Layer;
+        private readonly bool _castShadows = renderer.CastShadows;
+
+        public MeshRenderer Renderer { get; } = renderer;
+        public BatchGroup Group { get; } = group;
+        public int Seen { get; set; }
+
+        public bool Matches(MeshRenderer r) =>
+            r.Mesh == _mesh && r.Material == _material && r.GameObject.Layer == _layer && r.CastShadows == _castShadows;
+    }
+}

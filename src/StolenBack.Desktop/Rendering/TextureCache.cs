@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Texture = StolenBack.Engine.Rendering.Texture;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>Uploads each painted texture once, with mipmaps, trilinear filtering and repeating edges.</summary>
+/// <remarks>A texture that no frame of the last scene drew is freed when the next scene loads.</remarks>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, Entry> _textures = new();
+    private readonly List<Texture> _evicted = new();
+    private readonly Action<string> _log;
+    private int _generation;
+
+    public TextureCache(Action<string> log) => _log = log;
+
+    /// <summary>Raylib's one white pixel, for materials without a picture.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture is null) return White;
+        if (!_textures.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry(Upload(texture));
+            _textures.Add(texture, entry);
+        }
+        entry.LastUsed = _generation;
+        return entry.Uploaded;
+    }
+
+    /// <summary>Call when a scene loads: frees what the scene before it never drew.</summary>
+    public void EvictUnused()
+    {
+        foreach (var (texture, entry) in _textures)
+            if (entry.LastUsed < _generation) _evicted.Add(texture);
+        foreach (var texture in _evicted)
+        {
+            Unload(_textures[texture].Uploaded);
+            _textures.Remove(texture);
+        }
+        _evicted.Clear();
+        _generation++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values) Unload(entry.Uploaded);
+        _textures.Clear();
+    }
+
+    private static void Unload(Texture2D texture)
+    {
+        if (texture.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(texture);
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        var pixels = texture.Pixels;
+        int stride = texture.Width * 4;
+        if (texture.Width <= 0 || texture.Height <= 0 || pixels.Length < stride * texture.Height)
+        {
+            _log($"Texture '{texture.Name}' has {pixels.Length} bytes for {texture.Width} x {texture.Height}; drawn plain white.");
+            return White;
+        }
+        // Our pictures are painted from the top row down and sampled with v = 0 at the bottom; raylib puts the first row at v = 0.
+        byte* data = (byte*)Raylib.MemAlloc((uint)(stride * texture.Height));
+        fixed (byte* source = pixels)
+            for (int row = 0; row < texture.Height; row++)
+                Buffer.MemoryCopy(source + row * stride, data + (texture.Height - 1 - row) * stride, stride, stride);
+        var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var uploaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref uploaded);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        return uploaded;
+    }
+
+    private sealed class Entry(Texture2D uploaded)
+    {
+        public Texture2D Uploaded { get; } = uploaded;
+        public int LastUsed { get; set; }
+    }
+}

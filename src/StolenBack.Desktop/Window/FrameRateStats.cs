@@ -1,0 +1,67 @@
+using System.Globalization;
+using StolenBack.Engine.Scenes;
+
+namespace StolenBack.Desktop.Window;
+
+/// <summary>Collects the length of every drawn frame per scene and reports each scene's median frames per second.</summary>
+/// <remarks>The samples go into buffers sized up front, so measuring allocates nothing per frame; past their end frames are only counted.</remarks>
+internal sealed class FrameRateStats
+{
+    /// <summary>An hour of frames at 60 per second.</summary>
+    public const int Capacity = 216_000;
+
+    /// <summary>The frames right after a scene loads are skipped: they upload meshes and merge scenery.</summary>
+    public const int WarmUpFrames = 30;
+
+    private readonly float[] _seconds = new float[Capacity];
+    private readonly int[] _scene = new int[Capacity];
+    private readonly List<string> _scenes = new();
+    private readonly List<int> _frames = new();
+    private int _count;
+    private Scene? _current;
+    private int _currentIndex;
+    private int _sinceLoad;
+
+    /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start; a new load warms up again.</summary>
+    public void Add(Scene scene, float seconds)
+    {
+        if (!ReferenceEquals(scene, _current))
+        {
+            _current = scene;
+            string sceneName = scene.Name;
+            _currentIndex = _scenes.IndexOf(sceneName);
+            if (_currentIndex < 0)
+            {
+                _scenes.Add(sceneName);
+                _frames.Add(0);
+                _currentIndex = _scenes.Count - 1;
+            }
+            _sinceLoad = 0;
+        }
+        _frames[_currentIndex]++;
+        if (++_sinceLoad <= WarmUpFrames || _count >= Capacity || seconds <= 0f) return;
+        _seconds[_count] = seconds;
+        _scene[_count] = _currentIndex;
+        _count++;
+    }
+
+    /// <summary>One line per scene: its median frame rate, its frame count and how many frames the median is taken over.</summary>
+    public IEnumerable<string> Report()
+    {
+        for (int s = 0; s < _scenes.Count; s++)
+        {
+            var samples = new List<float>();
+            for (int i = 0; i < _count; i++)
+                if (_scene[i] == s) samples.Add(_seconds[i]);
+            samples.Sort();
+            string median = samples.Count == 0 ? "n/a" : (1.0 / Median(samples)).ToString("0.0", CultureInfo.InvariantCulture);
+            yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn)";
+        }
+    }
+
+    private static double Median(List<float> sorted)
+    {
+        int mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StolenBack.Desktop.Audio;
+using StolenBack.Desktop.Input;
+using StolenBack.Desktop.Rendering;
+using StolenBack.Desktop.Ui;
+using StolenBack.Engine;
+using StolenBack.Engine.Hosting;
+
+namespace StolenBack.Desktop.Window;
+
+/// <summary>One run of the game window, from opening it to closing it; the order of a windowed frame is in <see cref="Frame"/>.</summary>
+internal sealed class WindowLoop
+{
+    /// <summary>A longer real frame (a stall, a dragged window) is cut short, so the game never leaps ahead.</summary>
+    private const float MaxFrameSeconds = 0.25f;
+
+    private const int MinWidth = 320;
+    private const int MinHeight = 180;
+
+    private readonly WindowOptions _options;
+    private readonly IGame _game;
+    private readonly Script? _script;
+    private readonly List<string> _earlyLog = new();
+    private readonly List<string> _screenshots = new();
+    private readonly FrameRateStats? _frameRates;
+    private readonly Stopwatch _clock = new();
+    private GameHost? _host;
+    private int _targetFrameRate = int.MinValue;
+    private long _lastFrameTicks;
+    private bool _firstFrameDrawn;
+
+    public WindowLoop(WindowOptions options, IGame game, Script? script)
+    {
+        _options = options;
+        _game = game;
+        _script = script;
+        _frameRates = options.Stats ? new FrameRateStats() : null;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(MinWidth, _options.Width), Math.Max(MinHeight, _options.Height), WindowHost.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: no display or no OpenGL 3.3 driver.");
+            return ExitCodes.UsageError;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen) ToggleFullscreen();
+
+        var audio = new RaylibAudioDevice(Log);
+        var host = new GameHost(_game, new HostOptions
+        {
+            DataDirectory = _options.DataDirectory,
+            AudioDevice = audio,
+            UrlLauncher = new DesktopUrlLauncher(Log),
+        });
+        _host = host;
+        foreach (var line in _earlyLog) host.Log.Write(line);
+        _earlyLog.Clear();
+
+        var runtime = host.Runtime;
+        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scene = new SceneRenderer(runtime);
+        var ui = new UiRenderer(runtime, scene.RenderTextureLookup);
+        try
+        {
+            scene.Load();
+            ui.Load();
+            var input = new RaylibInput(runtime);
+            host.Start();
+            var runner = _script is null ? null : new ScriptRunner(host, _script, Console.Out, Console.Error, RequestScreenshot);
+            _clock.Start();
+            while (Frame(runtime, input, runner, scene, ui)) { }
+            if (_frameRates is not null)
+                foreach (var line in _frameRates.Report()) host.Log.Write(line);
+            int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
+
+            audio.Dispose();
+            ui.Unload();
+            scene.Unload();
+            // Saving is for a clean end only; an exception skips it, as a crash would.
+            host.Dispose();
+            Raylib.CloseWindow();
+            return exitCode;
+        }
+        catch
+        {
+            host.Log.Flush();
+            audio.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    // One windowed frame: input, script, game step, scene, interface, screenshots. False when the run is over.
+    private bool Frame(GameRuntime runtime, RaylibInput input, ScriptRunner? runner, SceneRenderer scene, UiRenderer ui)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            runtime.Log.Write("Window closed.");
+            return false;
+        }
+        if (runtime.App.QuitRequested) return false;
+        HandleWindowKeys();
+        ApplyFrameRate(runtime.App.TargetFrameRate);
+
+        input.Poll();
+        if (runner is not null)
+        {
+            runner.BeforeFrame();
+            if (runner.IsFinished) return false;
+        }
+
+        long now = _clock.ElapsedTicks;
+        float realSeconds = (now - _lastFrameTicks) / (float)Stopwatch.Frequency;
+        bool measured = _lastFrameTicks != 0;
+        _lastFrameTicks = now;
+        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds);
+        // A script replays the same on every machine only with a fixed step.
+        float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
+        _host!.Step(step);
+
+        Raylib.BeginDrawing();
+        scene.Draw();
+        ui.Draw();
+        TakeScreenshots(runtime);
+        Raylib.EndDrawing();
+
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            runtime.Log.Write($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
+        }
+        return true;
+    }
+
+    private void Log(string line)
+    {
+        if (_host is null) _earlyLog.Add(line);
+        else _host.Log.Write(line);
+    }
+
+    private void RequestScreenshot(string path) => _screenshots.Add(path);
+
+    // Reads the finished frame back before it is shown; TakeScreenshot would drop the folder of the path.
+    private void TakeScreenshots(GameRuntime runtime)
+    {
+        if (_screenshots.Count == 0) return;
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var path in _screenshots)
+        {
+            try
+            {
+                string full = Path.GetFullPath(path);
+                if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+                bool written = Raylib.ExportImage(image, full);
+                runtime.Log.Write(written ? $"screenshot saved: {path}" : $"screenshot failed: {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                runtime.Log.Write($"screenshot failed: {path}: {e.Message}");
+            }
+        }
+        Raylib.UnloadImage(image);
+        _screenshots.Clear();
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        if (target == _targetFrameRate) return;
+        _targetFrameRate = target;
+        // Zero or less means as fast as the machine allows.
+        Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+    }
+
+    // Borderless full screen covers the monitor without changing its video mode: no flicker on desktops,
+    // and it works under a virtual display that has only one mode.
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+}
