@@ -22,7 +22,7 @@ internal sealed record DesktopLaunch(LaunchOptions Options, Script? Script, int?
             var host = new GameHost(game, new HostOptions { DataDirectory = DataDirectory, Console = null });
             return HeadlessRunner.Run(host, Script, Options.Stats ? new FrameStats() : null, Console.Out, Console.Error);
         }
-        var window = new WindowOptions(DataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats);
+        var window = new WindowOptions(DataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats, Options.NoFrameCap);
         return WindowHost.Run(window, game, Script);
     }
 }

@@ -109,7 +109,7 @@ internal sealed class WindowLoop
         }
         if (runtime.App.QuitRequested) return false;
         HandleWindowKeys();
-        ApplyFrameRate(runtime.App.TargetFrameRate);
+        ApplyFrameRate(_options.NoFrameCap ? 0 : runtime.App.TargetFrameRate);
 
         input.Poll();
         if (runner is not null)

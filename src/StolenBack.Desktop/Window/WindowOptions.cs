@@ -3,4 +3,5 @@ namespace StolenBack.Desktop.Window;
 /// <summary>How the game window opens: the data folder, its size in pixels, full screen, and whether to report frame rates.</summary>
 /// <param name="DataDirectory">Folder of the save and log files; null keeps the store in memory.</param>
 /// <param name="Stats">Logs the median frames per second of each scene when the window closes.</param>
-public sealed record WindowOptions(string? DataDirectory, int Width = 1280, int Height = 720, bool Fullscreen = false, bool Stats = false);
+/// <param name="NoFrameCap">Ignores the game's target frame rate and draws as fast as possible, for measuring.</param>
+public sealed record WindowOptions(string? DataDirectory, int Width = 1280, int Height = 720, bool Fullscreen = false, bool Stats = false, bool NoFrameCap = false);

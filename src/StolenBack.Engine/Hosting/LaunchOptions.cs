@@ -6,7 +6,7 @@ namespace StolenBack.Engine.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--fullscreen] [--width N] [--height N] [--help]";
+        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--help]";
 
     // Beyond any display in use; a bigger number is a typo, not a window.
     private const int MaxWindowSize = 16384;
@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Draw as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
+    public bool NoFrameCap { get; init; }
 
     /// <summary>Window size in pixels; null keeps the default.</summary>
     public int? Width { get; init; }
@@ -49,6 +52,9 @@ public sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--no-frame-cap":
+                    options = options with { NoFrameCap = true };
                     break;
                 case "--help":
                 case "-h":
