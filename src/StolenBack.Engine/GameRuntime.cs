@@ -3,6 +3,7 @@ using StolenBack.Engine.Audio;
 using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Input;
 using StolenBack.Engine.Kits.Vehicle;
+using StolenBack.Engine.Physics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Storage;
 using StolenBack.Engine.Timing;
@@ -34,6 +35,8 @@ public sealed class GameRuntime
         Vehicles = new VehicleKitSettings();
         Screen = new ScreenInfo();
         UiEvents = new UiEventSystem(this);
+        Physics = new PhysicsWorld(this);
+        AddSimulation(Physics);
     }
 
     public Log Log { get; }
@@ -51,6 +54,7 @@ public sealed class GameRuntime
     public VehicleKitSettings Vehicles { get; }
     public ScreenInfo Screen { get; }
     public UiEventSystem UiEvents { get; }
+    public PhysicsWorld Physics { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Physics and other work that runs once per fixed step, after the components' fixed update.</summary>

@@ -66,10 +66,11 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
-    /// <summary>Saves the store and closes the log, as a clean quit does.</summary>
+    /// <summary>Saves the store, frees the physics world and closes the log, as a clean quit does.</summary>
     public void Dispose()
     {
         Store.Save();
+        Runtime.Physics.Dispose();
         Log.Close();
     }
 }

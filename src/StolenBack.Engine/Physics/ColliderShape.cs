@@ -1,0 +1,14 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace StolenBack.Engine.Physics;
+
+/// <summary>The Jitter2 shape of one collider: its primitive placed at the collider's offset in its body, and a link back to the collider.</summary>
+internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive, in JVector translation, in JMatrix rotation)
+    : TransformedShape(primitive, translation, rotation)
+{
+    public Collider Collider { get; } = collider;
+
+    /// <summary>Fixed when the shape is built; changing the collider's flag rebuilds the shape.</summary>
+    public bool IsTrigger { get; } = collider.IsTrigger;
+}

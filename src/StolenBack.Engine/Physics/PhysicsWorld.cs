@@ -1,0 +1,256 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.LinearMath;
+using StolenBack.Engine.Timing;
+
+namespace StolenBack.Engine.Physics;
+
+/// <summary>The scene's physics: a Jitter2 world kept in step with the enabled rigid bodies and colliders, triggers, contacts and casts.</summary>
+/// <remarks>
+/// Each fixed step: new, changed and removed colliders are brought into the world; static and kinematic bodies take their
+/// transforms' poses; the world steps (two sub-steps, one thread, so runs repeat exactly); dynamic bodies write their poses
+/// back; every trigger queries the tree for what overlaps it. Reactions are delivered in <see cref="DispatchContacts"/>.
+/// </remarks>
+public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
+{
+    private readonly PhysicsEvents _events = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<PhysicsBody> _staticBodies = new();
+    private World? _world;
+    private PhysicsQueries? _queries;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _nextId;
+    private bool _structureChanged;
+    private bool _disposed;
+
+    public PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
+
+    // The library's world holds unmanaged memory and is not collected with us, so it is freed here.
+    ~PhysicsWorld() => _world?.Dispose();
+
+    public GameRuntime Runtime { get; }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null) _world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Colliders taking part now: enabled, on objects active in the hierarchy.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Frees the library's world; the physics of this run is over.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _world?.Dispose();
+        _world = null;
+        _queries = null;
+        GC.SuppressFinalize(this);
+    }
+
+    public void Step(float seconds)
+    {
+        if (_world is null) return;
+        SyncStructure();
+        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.BeforeStep(seconds);
+        for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].BeforeStep(seconds);
+        _world.Step(seconds, multiThread: false);
+        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.AfterStep();
+        _triggers.Update(_colliders, _world.DynamicTree, _events);
+    }
+
+    public void DispatchContacts() => _events.Dispatch();
+
+    public void OnSceneUnloaded()
+    {
+        // The old scene's colliders have left already; their last reactions are not delivered into the new one.
+        _events.Clear();
+    }
+
+    /// <summary>The nearest collider along a ray, within <paramref name="maxDistance"/> metres; triggers only when asked.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
+        Func<Collider, bool>? filter = null, bool includeTriggers = false)
+    {
+        hit = default;
+        if (_queries is null) return false;
+        if (_structureChanged) SyncStructure();
+        return _queries.Raycast(origin, direction, maxDistance, out hit, filter, includeTriggers);
+    }
+
+    /// <summary>The first collider a sphere of <paramref name="radius"/> meets when moved along the direction; one it starts in is passed through.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit,
+        Func<Collider, bool>? filter = null, bool includeTriggers = false)
+    {
+        hit = default;
+        if (_queries is null) return false;
+        if (_structureChanged) SyncStructure();
+        return _queries.SphereCast(origin, radius, direction, maxDistance, out hit, filter, includeTriggers);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the colliders that overlap the sphere and returns how many there are.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results,
+        Func<Collider, bool>? filter = null, bool includeTriggers = false)
+    {
+        if (_queries is null)
+        {
+            results.Clear();
+            return 0;
+        }
+        if (_structureChanged) SyncStructure();
+        return _queries.OverlapSphere(center, radius, results, filter, includeTriggers);
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered) return;
+        collider.IsRegistered = true;
+        collider.PhysicsId = ++_nextId;
+        collider.ShapeDirty = true;
+        EnsureWorld();
+        _colliders.Add(collider);
+        _structureChanged = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
+        _colliders.Remove(collider);
+        DetachShape(collider);
+        DropStaticBody(collider);
+        _triggers.Forget(collider, _events);
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.IsRegistered) return;
+        rigidbody.IsRegistered = true;
+        rigidbody.Body = new PhysicsBody(EnsureWorld(), _events, rigidbody.Transform, rigidbody);
+        _rigidbodies.Add(rigidbody);
+        _structureChanged = true;
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (!rigidbody.IsRegistered) return;
+        rigidbody.IsRegistered = false;
+        _rigidbodies.Remove(rigidbody);
+        var body = rigidbody.Body!;
+        // The colliders it carried find their new body (an ancestor's, or their own static one) at the next sync.
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Body == body) DetachShape(_colliders[i]);
+        rigidbody.Velocity = body.Velocity;
+        rigidbody.AngularVelocity = body.AngularVelocity;
+        _world!.Remove(body.Jitter);
+        rigidbody.Body = null;
+        _structureChanged = true;
+    }
+
+    /// <summary>Made when the first collider or body arrives, so that runs without physics (menus, most tests) hold no physics memory.</summary>
+    private World EnsureWorld()
+    {
+        if (_world is not null) return _world;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _world = new World
+        {
+            SubstepCount = 2,
+            Gravity = _gravity.ToJitter(),
+            BroadPhaseFilter = new SolidPairFilter(),
+        };
+        _queries = new PhysicsQueries(_world.DynamicTree);
+        return _world;
+    }
+
+    /// <summary>Gives every collider a shape on the right body, rebuilt when its size, scale, offset or owner changed.</summary>
+    private void SyncStructure()
+    {
+        _structureChanged = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            var owner = FindRigidbody(collider);
+            if (owner is not null) DropStaticBody(collider);
+            var body = owner?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
+            if (NeedsRebuild(collider, body)) Rebuild(collider, body);
+        }
+    }
+
+    private static Rigidbody? FindRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { IsRegistered: true } rigidbody) return rigidbody;
+        }
+        return null;
+    }
+
+    private static bool NeedsRebuild(Collider collider, PhysicsBody body)
+    {
+        if (collider.ShapeDirty || collider.Shape is null || collider.Body != body) return true;
+        if (collider.Transform.LossyScale != collider.BuiltScale) return true;
+        if (body.Source == collider.Transform) return false;
+        RelativePose(collider, body, out var offset, out var rotation);
+        // Poses written back every step carry rounding; only a real move of the child rebuilds its shape.
+        return Vector3.DistanceSquared(offset, collider.BuiltOffset) > 1e-8f
+            || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - 1e-6f;
+    }
+
+    private void Rebuild(Collider collider, PhysicsBody body)
+    {
+        DetachShape(collider);
+        var scale = collider.Transform.LossyScale;
+        var offset = Vector3.Zero;
+        var rotation = Quaternion.Identity;
+        if (body.Source != collider.Transform) RelativePose(collider, body, out offset, out rotation);
+        var center = Vector3.Transform(collider.Center * scale, rotation);
+        var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (offset + center).ToJitter(),
+            JMatrix.CreateFromQuaternion(rotation.ToJitter()));
+        body.AddShape(shape);
+        collider.Shape = shape;
+        collider.Body = body;
+        collider.ShapeDirty = false;
+        collider.BuiltScale = scale;
+        collider.BuiltOffset = offset;
+        collider.BuiltRotation = rotation;
+    }
+
+    /// <summary>Where a child's collider sits in its body's frame.</summary>
+    private static void RelativePose(Collider collider, PhysicsBody body, out Vector3 offset, out Quaternion rotation)
+    {
+        var inverse = Quaternion.Conjugate(body.Source.Rotation);
+        offset = Vector3.Transform(collider.Transform.Position - body.Source.Position, inverse);
+        rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
+    }
+
+    private static void DetachShape(Collider collider)
+    {
+        if (collider.Shape is { } shape) collider.Body?.RemoveShape(shape);
+        collider.Shape = null;
+        collider.Body = null;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var body = new PhysicsBody(_world!, _events, collider.Transform, rigidbody: null);
+        _staticBodies.Add(body);
+        return body;
+    }
+
+    private void DropStaticBody(Collider collider)
+    {
+        if (collider.StaticBody is not { } body) return;
+        if (collider.Body == body) DetachShape(collider);
+        _staticBodies.Remove(body);
+        _world!.Remove(body.Jitter);
+        collider.StaticBody = null;
+    }
+}
