@@ -13,18 +13,20 @@ public static class ControlSets
     /// <summary>Local height of a control set that has slid off the top of the screen.</summary>
     public const float HiddenY = 1112f;
 
-    private static readonly Color PadTint = Color.White.WithAlpha(0.04f);
-    private static readonly Color StickTint = Theme.Neutral.WithAlpha(0.55f);
-    private static readonly Color ActionTint = Theme.PanelLight.WithAlpha(0.85f);
+    // The look pad is the right half of the screen: it takes touches but draws nothing over the town.
+    private static readonly Color PadTint = Color.White.WithAlpha(0f);
+    private static readonly Color StickTint = Color.White.WithAlpha(0.6f);
+    private static readonly Color ActionTint = Theme.Control;
 
-    public static void Build(GameObject canvas, GameManager gm)
+    /// <param name="sprites">The run's pictures; without them the controls show their captions only.</param>
+    public static void Build(GameObject canvas, GameManager gm, SpriteBank? sprites = null)
     {
-        gm.PlayerControls = BuildPlayerControls(canvas, gm);
-        gm.CarControls = BuildCarControls(canvas, gm);
+        gm.PlayerControls = BuildPlayerControls(canvas, gm, sprites);
+        gm.CarControls = BuildCarControls(canvas, gm, sprites);
         gm.SceneControls = UiFactory.Fill(canvas, "SceneControls");
     }
 
-    private static GameObject BuildPlayerControls(GameObject canvas, GameManager gm)
+    private static GameObject BuildPlayerControls(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
         var set = UiFactory.Fill(canvas, "PlayerControls");
 
@@ -33,38 +35,47 @@ public static class ControlSets
         pad.GameObject.AddComponent<TouchPad>();
         gm.TouchPad = pad.GameObject;
 
-        var stick = UiFactory.Panel(set, "MoveStick", Anchor.BottomLeft, new Vector2(110, 90), new Vector2(320, 320), StickTint, 160f);
-        UiFactory.Panel(stick.GameObject, "MoveStickKnob", Anchor.Center, Vector2.Zero, new Vector2(130, 130), Theme.Text.WithAlpha(0.8f), 65f);
+        var stick = UiFactory.Panel(set, "MoveStick", Anchor.BottomLeft, new Vector2(90, 70), new Vector2(320, 320),
+            sprites is null ? Theme.Control : StickTint, 160f);
+        stick.Sprite = sprites?.Joystick;
+        var knob = UiFactory.Panel(stick.GameObject, "MoveStickKnob", Anchor.Center, Vector2.Zero, new Vector2(136, 136), Theme.Text.WithAlpha(0.9f), 68f);
+        knob.Sprite = sprites?.JoystickKnob;
 
-        Action(set, "UseBtn", "Use", new Vector2(-60, 70), 180f);
-        Action(set, "JumpBtn", "Jump", new Vector2(-270, 60), 150f);
-        Action(set, "CrouchBtn", "Crouch", new Vector2(-70, 280), 150f);
-        Action(set, "SprintBtn", "Sprint", new Vector2(-450, 60), 150f);
-        Action(set, "ToggleCameraBtn", "View", new Vector2(-270, 260), 150f);
+        // A fan round the thumb's rest point in the corner: Use is the largest and closest, the others within one reach of it.
+        Action(set, "UseBtn", sprites?.Hand, "Use", new Vector2(-60, 60), 190f);
+        Action(set, "JumpBtn", sprites?.Jump, "Jump", new Vector2(-276, 50), 150f);
+        Action(set, "SprintBtn", sprites?.Sprint, "Sprint", new Vector2(-450, 50), 150f);
+        Action(set, "CrouchBtn", sprites?.Crouch, "Crouch", new Vector2(-80, 276), 150f);
+        Action(set, "ToggleCameraBtn", sprites?.CameraToggle, "View", new Vector2(-286, 236), 150f);
         return set;
     }
 
-    private static GameObject BuildCarControls(GameObject canvas, GameManager gm)
+    private static GameObject BuildCarControls(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
         var set = UiFactory.Fill(canvas, "CarControls");
         set.Transform.LocalPosition = new Vector3(0f, HiddenY, 0f);
 
-        Pedal(set, "LeftBtn", "<", Anchor.BottomLeft, new Vector2(60, 60), new Vector2(200, 200));
-        Pedal(set, "RightBtn", ">", Anchor.BottomLeft, new Vector2(300, 60), new Vector2(200, 200));
-        var wheel = UiFactory.Panel(set, "SteeringWheel", Anchor.BottomLeft, new Vector2(80, 50), new Vector2(400, 400), StickTint, 200f);
-        UiFactory.Panel(wheel.GameObject, "SteeringWheelHub", Anchor.Center, Vector2.Zero, new Vector2(120, 120), Theme.Text.WithAlpha(0.8f), 60f);
+        var turn = new Vector2(190, 190);
+        Pedal(set, "LeftBtn", sprites?.ArrowLeft, "Left", Anchor.BottomLeft, new Vector2(60, 60), turn);
+        Pedal(set, "RightBtn", sprites?.ArrowRight, "Right", Anchor.BottomLeft, new Vector2(60 + turn.X + Theme.Gap, 60), turn);
+        var wheel = UiFactory.Panel(set, "SteeringWheel", Anchor.BottomLeft, new Vector2(80, 50), new Vector2(400, 400),
+            sprites is null ? Theme.Control : StickTint, 200f);
+        wheel.Sprite = sprites?.Steering;
+        // The hub marks the wheel's centre; on the painted wheel it fills the hole in the middle.
+        UiFactory.Panel(wheel.GameObject, "SteeringWheelHub", Anchor.Center, new Vector2(0, -8), sprites is null ? new Vector2(120, 120) : new Vector2(26, 26),
+            Theme.Accent.WithAlpha(0.9f), 60f);
         // The vehicle kit shows the wheel only in wheel mode; touch buttons are the default.
         wheel.GameObject.SetActive(false);
 
-        Pedal(set, "AccelerateBtn", "Gas", Anchor.BottomRight, new Vector2(-60, 60), new Vector2(200, 280));
-        Pedal(set, "HandbrakeBtn", "Handbrake", Anchor.BottomRight, new Vector2(-60, 380), new Vector2(200, 110), fontSize: Theme.SmallSize);
+        Pedal(set, "AccelerateBtn", sprites?.Pedal, "Gas", Anchor.BottomRight, new Vector2(-60, 60), new Vector2(190, 270));
+        Pedal(set, "HandbrakeBtn", sprites?.Handbrake, "Handbrake", Anchor.BottomRight, new Vector2(-60, 60 + 270 + Theme.Gap), new Vector2(190, 150));
 
         // The brake and its two places share one anchor, so copying a place's position moves the button there.
         var origPos = UiFactory.Element(set, "BrakeOrigPos", Anchor.Bottom, new Vector2(560, 60), new Vector2(10, 10));
         var tiltPos = UiFactory.Element(set, "BrakePos", Anchor.Bottom, new Vector2(-760, 60), new Vector2(10, 10));
-        var brake = Pedal(set, "Brake", "Brake", Anchor.Bottom, new Vector2(560, 60), new Vector2(200, 200));
+        var brake = Pedal(set, "Brake", sprites?.Brake, "Brake", Anchor.Bottom, new Vector2(560, 60), new Vector2(190, 190));
 
-        MapPanels.BuildOpenButton(set, gm);
+        MapPanels.BuildOpenButton(set, gm, sprites);
 
         gm.Brake = brake;
         gm.BrakeOrigPos = origPos.Transform;
@@ -73,17 +84,18 @@ public static class ControlSets
         return set;
     }
 
-    public static void BuildChooser(GameObject canvas, GameManager gm)
+    public static void BuildChooser(GameObject canvas, GameManager gm, SpriteBank? sprites = null)
     {
         var backdrop = UiFactory.Panel(canvas, "ControlSelectionBG", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Dim);
         backdrop.GameObject.SetActive(false);
 
-        var panel = UiFactory.Panel(canvas, "ControlSelectionPanel", Anchor.Center, Vector2.Zero, new Vector2(1160, 520), Theme.Panel, Theme.Corner);
-        UiFactory.Label(panel.GameObject, "ControlSelectionTitle", "How do you want to steer?", Anchor.Top, new Vector2(0, -40),
-            new Vector2(1000, 90), Theme.HeadingSize, Theme.Text, bold: true);
-        Choice(panel.GameObject, gm, "TouchSteerBtn", "Buttons", -360f, 0);
-        Choice(panel.GameObject, gm, "WheelSteerBtn", "Wheel", 0f, 1);
-        Choice(panel.GameObject, gm, "TiltSteerBtn", "Tilt", 360f, 2);
+        var size = new Vector2(1200, 500);
+        var panel = UiFactory.Card(canvas, "ControlSelectionPanel", Anchor.Center, Vector2.Zero, size);
+        UiFactory.WindowHeading(panel.GameObject, "ControlSelectionTitle", "How do you want to steer?", size.X, null, Theme.HeadingSize - 4f, Theme.Text);
+        var choice = new Vector2(330, 260);
+        Choice(panel.GameObject, gm, "TouchSteerBtn", sprites?.ArrowRight, "Buttons", FrontendRowX(0, choice.X), choice, 0);
+        Choice(panel.GameObject, gm, "WheelSteerBtn", sprites?.Steering, "Wheel", FrontendRowX(1, choice.X), choice, 1);
+        Choice(panel.GameObject, gm, "TiltSteerBtn", sprites?.CarIcon, "Tilt", FrontendRowX(2, choice.X), choice, 2);
         panel.GameObject.Transform.LocalScale = Vector3.Zero;
         panel.GameObject.SetActive(false);
 
@@ -91,19 +103,21 @@ public static class ControlSets
         gm.ControlSelectionPanel = panel.GameObject;
     }
 
-    private static void Choice(GameObject panel, GameManager gm, string name, string caption, float x, int mode)
+    private static float FrontendRowX(int index, float width) => (index - 1) * (width + 40f);
+
+    private static void Choice(GameObject panel, GameManager gm, string name, Sprite? icon, string caption, float x, Vector2 size, int mode)
     {
-        var button = UiFactory.Button(panel, name, caption, Anchor.Center, new Vector2(x, -40), new Vector2(320, 220),
-            Theme.Accent, Theme.TextDark, Theme.HeadingSize * 0.75f);
+        // Three equal choices, so none is amber: each is a light tile with an amber picture.
+        var button = UiFactory.IconTile(panel, name, icon, caption, Anchor.Center, new Vector2(x, -68), size, Theme.PanelLight, Theme.Text,
+            Theme.Corner, Theme.BodySize);
+        if (button.GameObject.Transform.Find("Icon")?.GameObject.GetComponent<Image>() is { } picture) picture.Color = Theme.Accent;
         button.OnClick.Bind(gm, nameof(GameManager.ControlType), mode);
     }
 
     // The on-foot and car buttons feed the virtual inputs through the character and vehicle kits, which bind them.
-    private static void Action(GameObject set, string name, string caption, Vector2 position, float size) =>
-        UiFactory.Button(set, name, caption, Anchor.BottomRight, position, new Vector2(size, size), ActionTint, Theme.Text,
-            Theme.SmallSize, size / 2f);
+    private static void Action(GameObject set, string name, Sprite? icon, string caption, Vector2 position, float size) =>
+        UiFactory.IconTile(set, name, icon, caption, Anchor.BottomRight, position, new Vector2(size, size), ActionTint, Theme.Text, size / 2f);
 
-    private static GameObject Pedal(GameObject set, string name, string caption, Anchor anchor, Vector2 position, Vector2 size,
-        float fontSize = Theme.BodySize) =>
-        UiFactory.Button(set, name, caption, anchor, position, size, ActionTint, Theme.Text, fontSize, Theme.Corner).GameObject;
+    private static GameObject Pedal(GameObject set, string name, Sprite? icon, string caption, Anchor anchor, Vector2 position, Vector2 size) =>
+        UiFactory.IconTile(set, name, icon, caption, anchor, position, size, ActionTint, Theme.Text, Theme.Corner).GameObject;
 }

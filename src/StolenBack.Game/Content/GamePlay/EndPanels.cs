@@ -10,7 +10,7 @@ namespace StolenBack.Game.Content.GamePlay;
 /// <summary>The pause, level-complete, game-over and please-wait panels, all hidden until the level flow shows them.</summary>
 public static class EndPanels
 {
-    private static readonly Vector2 WideButton = new(520, 110);
+    private static readonly Vector2 WideButton = new(520, 100);
 
     private static readonly string[] PauseTips =
     [
@@ -19,36 +19,44 @@ public static class EndPanels
         "Walk around clutter: a knocked-over object makes enough noise to wake the house.",
     ];
 
-    public static void Build(GameObject canvas, GameManager gm, LevelTimer timer)
+    /// <param name="sprites">The run's pictures; without them the panels show their captions only.</param>
+    public static void Build(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites = null)
     {
-        BuildPause(canvas, gm);
-        BuildLevelComplete(canvas, gm);
-        BuildGameOver(canvas, gm, timer);
-        BuildPleaseWait(canvas, gm);
+        BuildPause(canvas, gm, sprites);
+        BuildLevelComplete(canvas, gm, sprites);
+        BuildGameOver(canvas, gm, timer, sprites);
+        BuildPleaseWait(canvas, gm, sprites);
     }
 
-    private static void BuildPause(GameObject canvas, GameManager gm)
+    private static void BuildPause(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
-        var (panel, window) = Panel(canvas, "pnPause", "PauseWindow", new Vector2(900, 820), "Paused");
-        Button(window, "ResumeButton", "Resume", new Vector2(0, 190), Theme.Good, gm, nameof(GameManager.btn_resume));
-        Button(window, "ReplayButton", "Replay", new Vector2(0, 60), Theme.Neutral, gm, nameof(GameManager.btn_Replay));
-        Button(window, "MainMenuButton", "Main menu", new Vector2(0, -70), Theme.Neutral, gm, nameof(GameManager.btn_MainMenu));
+        var (panel, window) = Panel(canvas, "pnPause", "PauseWindow", new Vector2(900, 840), "Paused", sprites?.Pause);
+        // Resume is the one amber button: it is what almost every player wants from this panel.
+        Button(window, "ResumeButton", "Resume", new Vector2(0, 180), Theme.Accent, Theme.TextDark, sprites?.Play, gm, nameof(GameManager.btn_resume));
+        Button(window, "ReplayButton", "Replay", new Vector2(0, 65), Theme.Neutral, Theme.Text, null, gm, nameof(GameManager.btn_Replay));
+        Button(window, "MainMenuButton", "Main menu", new Vector2(0, -50), Theme.Neutral, Theme.Text, null, gm, nameof(GameManager.btn_MainMenu));
 
-        UiFactory.Label(window, "SensitivityLabel", "Look sensitivity", Anchor.Center, new Vector2(0, -175), new Vector2(700, 56),
+        UiFactory.Label(window, "SensitivityLabel", "Look sensitivity", Anchor.Center, new Vector2(0, -150), new Vector2(700, 50),
             Theme.SmallSize, Theme.TextMuted);
-        gm.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Center, new Vector2(0, -240), new Vector2(620, 40),
-            0.2f, 3f, 1f, Theme.Neutral, Theme.Accent);
+        gm.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Center, new Vector2(0, -210), new Vector2(600, 28),
+            0.2f, 3f, 1f, Theme.PanelDeep, Theme.Accent);
 
-        var tip = UiFactory.Label(window, "PauseTipText", PauseTips[0], Anchor.Bottom, new Vector2(0, 30), new Vector2(800, 90),
-            Theme.SmallSize * 0.9f, Theme.TextMuted);
+        // The tip has a band of its own at the foot of the window, led by an amber badge.
+        var band = UiFactory.Panel(window, "PauseTipBand", Anchor.Bottom, new Vector2(0, 30), new Vector2(820, 120), Theme.PanelDeep, Theme.Corner - 6f);
+        band.RaycastTarget = false;
+        var badge = UiFactory.Panel(band.GameObject, "PauseTipBadge", Anchor.Left, new Vector2(24, 0), new Vector2(92, 46), Theme.Accent, 12f);
+        badge.RaycastTarget = false;
+        UiFactory.Label(badge.GameObject, "PauseTipBadgeText", "TIP", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.CaptionSize, Theme.TextDark, bold: true);
+        var tip = UiFactory.Label(band.GameObject, "PauseTipText", PauseTips[0], Anchor.Stretch, new Vector2(62, 0), new Vector2(-164, -16),
+            Theme.SmallSize, Theme.Text, TextAlignment.Left);
         gm.PauseInst.AddRange(PauseTips);
         gm.PauseInstText = tip;
         gm.pnPause = panel;
     }
 
-    private static void BuildLevelComplete(GameObject canvas, GameManager gm)
+    private static void BuildLevelComplete(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
-        var (panel, window) = Panel(canvas, "pnLevelComplete", "LevelCompleteWindow", new Vector2(1300, 900), "Level complete!");
+        var (panel, window) = Panel(canvas, "pnLevelComplete", "LevelCompleteWindow", new Vector2(1400, 920), "Level complete!", sprites?.Star);
 
         gm.GeneralInst = Instruction(window, "GeneralInst", "Well done! Every item you take back brings your home closer to what it was.");
         gm.Lev1Inst = Instruction(window, "Lev1Inst", "The investigation agency is on the case. Next, tell them what happened and let them find the thieves.");
@@ -58,70 +66,74 @@ public static class EndPanels
 
         for (int i = 0; i < GamePlayHud.ItemSlots; i++)
         {
-            var x = (i - (GamePlayHud.ItemSlots - 1) / 2f) * 170f;
-            var slot = UiFactory.Picture(window, "LevelCompleteItemSlot" + (i + 1), null, Anchor.Center, new Vector2(x, -20), new Vector2(140, 140));
+            var x = (i - (GamePlayHud.ItemSlots - 1) / 2f) * 175f;
+            var slot = UiFactory.Picture(window, "LevelCompleteItemSlot" + (i + 1), null, Anchor.Center, new Vector2(x, -10), new Vector2(140, 140));
             slot.GameObject.SetActive(false);
         }
 
-        var next = UiFactory.Button(window, "NextButton", "Next level", Anchor.Bottom, new Vector2(0, 190), WideButton,
-            Theme.Accent, Theme.TextDark, Theme.BodySize);
+        var next = UiFactory.Button(window, "NextButton", "Next level", Anchor.Bottom, new Vector2(0, 180), WideButton,
+            Theme.Accent, Theme.TextDark, Theme.BodySize, Theme.ButtonCorner, sprites?.Play);
         next.OnClick.Bind(gm, nameof(GameManager.btn_Next));
         gm.nextButton = next.GameObject;
 
-        SmallButton(window, "LevelCompleteReplayButton", "Replay", -420f, gm, nameof(GameManager.btn_Replay));
-        SmallButton(window, "LevelCompleteMainMenuButton", "Main menu", 0f, gm, nameof(GameManager.btn_MainMenu));
-        SmallButton(window, "MoreFunButton", "More fun", 420f, gm, nameof(GameManager.btn_moreFun));
+        SmallButton(window, "LevelCompleteReplayButton", "Replay", -410f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_Replay));
+        SmallButton(window, "LevelCompleteMainMenuButton", "Main menu", 0f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_MainMenu));
+        SmallButton(window, "MoreFunButton", "More fun", 410f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_moreFun));
         gm.pnLevelComplete = panel;
     }
 
-    private static void BuildGameOver(GameObject canvas, GameManager gm, LevelTimer timer)
+    private static void BuildGameOver(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites)
     {
-        var (panel, window) = Panel(canvas, "pnGameOver", "GameOverWindow", new Vector2(1100, 700), "Game over");
-        UiFactory.Label(window, "GameOverText", "Your things are still out there. Try again!", Anchor.Center, new Vector2(0, 110),
+        var (panel, window) = Panel(canvas, "pnGameOver", "GameOverWindow", new Vector2(1100, 680), "Game over", sprites?.Alarm, Theme.Danger);
+        UiFactory.Label(window, "GameOverText", "Your things are still out there. Try again!", Anchor.Center, new Vector2(0, 60),
             new Vector2(960, 90), Theme.BodySize, Theme.Text);
-        var timeOver = UiFactory.Label(window, "LevOverTimeOverText", "Time ran out before you got away.", Anchor.Center, new Vector2(0, 20),
-            new Vector2(960, 70), Theme.BodySize, Theme.Danger, bold: true);
+        var timeOver = UiFactory.Label(window, "LevOverTimeOverText", "Time ran out before you got away.", Anchor.Center, new Vector2(0, -30),
+            new Vector2(960, 70), Theme.BodySize - 4f, Theme.Danger, bold: true);
         timeOver.GameObject.SetActive(false);
         timer.LevOverTimeOverText = timeOver.GameObject;
 
-        SmallButton(window, "GameOverReplayButton", "Replay", -230f, gm, nameof(GameManager.btn_Replay));
-        SmallButton(window, "GameOverMainMenuButton", "Main menu", 230f, gm, nameof(GameManager.btn_MainMenu));
+        // Trying again is the main way on, so Replay is the amber one.
+        SmallButton(window, "GameOverReplayButton", "Replay", -210f, Theme.Accent, Theme.TextDark, gm, nameof(GameManager.btn_Replay));
+        SmallButton(window, "GameOverMainMenuButton", "Main menu", 210f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_MainMenu));
         gm.pnGameOver = panel;
     }
 
-    private static void BuildPleaseWait(GameObject canvas, GameManager gm)
+    private static void BuildPleaseWait(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
         var panel = UiFactory.Panel(canvas, "pnPleaseWait", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Backdrop);
-        UiFactory.Label(panel.GameObject, "PleaseWaitText", "Please wait...", Anchor.Center, Vector2.Zero, new Vector2(900, 120),
+        if (sprites is not null)
+            UiFactory.Picture(panel.GameObject, "PleaseWaitLogo", sprites.Logo, Anchor.Center, new Vector2(0, 130), new Vector2(440, 220));
+        UiFactory.Label(panel.GameObject, "PleaseWaitText", "Please wait...", Anchor.Center, new Vector2(0, -70), new Vector2(900, 100),
             Theme.HeadingSize, Theme.Text, bold: true);
         panel.GameObject.SetActive(false);
         gm.pnPleaseWait = panel.GameObject;
     }
 
     // A full-screen dimmed backdrop (the panel object itself) holding a centred window with a title.
-    private static (GameObject Panel, GameObject Window) Panel(GameObject canvas, string name, string windowName, Vector2 size, string title)
+    private static (GameObject Panel, GameObject Window) Panel(GameObject canvas, string name, string windowName, Vector2 size, string title,
+        Sprite? icon, Color? titleColor = null)
     {
         var panel = UiFactory.Panel(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Dim).GameObject;
-        var window = UiFactory.Panel(panel, windowName, Anchor.Center, Vector2.Zero, size, Theme.Panel, Theme.Corner).GameObject;
-        UiFactory.Label(window, windowName + "Title", title, Anchor.Top, new Vector2(0, -40), new Vector2(size.X - 80, 110),
-            Theme.TitleSize * 0.8f, Theme.Accent, bold: true);
+        var window = UiFactory.Card(panel, windowName, Anchor.Center, Vector2.Zero, size).GameObject;
+        UiFactory.WindowHeading(window, windowName + "Title", title, size.X, icon, Theme.HeadingSize + 8f, titleColor);
         panel.SetActive(false);
         return (panel, window);
     }
 
     private static GameObject Instruction(GameObject window, string name, string text) =>
-        UiFactory.Label(window, name, text, Anchor.Center, new Vector2(0, 170), new Vector2(1140, 130), Theme.BodySize, Theme.Text).GameObject;
+        UiFactory.Label(window, name, text, Anchor.Center, new Vector2(0, 190), new Vector2(1200, 120), Theme.BodySize, Theme.Text).GameObject;
 
-    private static void Button(GameObject window, string name, string caption, Vector2 position, Color color, GameManager gm, string operation)
+    private static void Button(GameObject window, string name, string caption, Vector2 position, Color color, Color ink, Sprite? icon,
+        GameManager gm, string operation)
     {
-        var button = UiFactory.Button(window, name, caption, Anchor.Center, position, WideButton, color, Theme.Text, Theme.BodySize);
+        var button = UiFactory.Button(window, name, caption, Anchor.Center, position, WideButton, color, ink, Theme.BodySize, Theme.ButtonCorner, icon);
         button.OnClick.Bind(gm, operation);
     }
 
-    private static void SmallButton(GameObject window, string name, string caption, float x, GameManager gm, string operation)
+    private static void SmallButton(GameObject window, string name, string caption, float x, Color color, Color ink, GameManager gm, string operation)
     {
-        var button = UiFactory.Button(window, name, caption, Anchor.Bottom, new Vector2(x, 50), new Vector2(380, 110),
-            Theme.Neutral, Theme.Text, Theme.BodySize);
+        var button = UiFactory.Button(window, name, caption, Anchor.Bottom, new Vector2(x, 48), new Vector2(380, 100),
+            color, ink, Theme.BodySize - 4f, Theme.ButtonCorner);
         button.OnClick.Bind(gm, operation);
     }
 }

@@ -18,109 +18,140 @@ public static class GamePlayHud
     /// <summary>Local x of the items panel when it is pushed off to the left.</summary>
     public const float ItemsPanelClosedX = -383f;
 
-    public static void Build(GameObject canvas, GameManager gm, LevelTimer timer)
-    {
-        BuildHud(canvas, gm, timer);
-        gm.CrossHair = UiFactory.Panel(canvas, "CrossHair", Anchor.Center, Vector2.Zero, new Vector2(20, 20), Theme.Text.WithAlpha(0.85f), 10f).GameObject;
-        gm.CrossHair.GetComponent<Image>()!.RaycastTarget = false;
+    /// <summary>The square HUD buttons in the screen's top corners: icon over caption.</summary>
+    public static readonly Vector2 TileSize = new(132, 132);
 
-        var timeOver = Notice(canvas, "TimeOverText", "Time over!", new Vector2(0, 40), Theme.Danger);
+    /// <summary>Distance from the top of the screen to the first thing under the corner tiles.</summary>
+    public static float BelowTiles => Theme.Margin + TileSize.Y + Theme.Gap;
+
+    /// <param name="sprites">The run's pictures; without them the HUD buttons show their captions only.</param>
+    public static void Build(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites = null)
+    {
+        BuildHud(canvas, gm, timer, sprites);
+        BuildCrossHair(canvas, gm);
+
+        var timeOver = Notice(canvas, "TimeOverText", "Time over!", new Vector2(0, 150), Theme.Danger);
         timer.TimeOverText = timeOver;
 
-        BuildItemsPanel(canvas, gm);
-        BuildAlarmedSymbol(canvas, gm);
-        BuildPrompts(canvas, gm);
+        BuildItemsPanel(canvas, gm, sprites);
+        BuildAlarmedSymbol(canvas, gm, sprites);
+        BuildPrompts(canvas, gm, sprites);
         BuildInstructionBox(canvas);
-        BuildMissionBriefing(canvas, gm);
+        BuildMissionBriefing(canvas, gm, sprites);
     }
 
-    private static void BuildHud(GameObject canvas, GameManager gm, LevelTimer timer)
+    /// <summary>A HUD tile: dark glass so it reads over bright walls and the sky alike.</summary>
+    public static Button Tile(GameObject parent, string name, Sprite? icon, string caption, Anchor anchor, Vector2 position) =>
+        UiFactory.IconTile(parent, name, icon, caption, anchor, position, TileSize, Theme.Control, Theme.Text);
+
+    private static void BuildHud(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites)
     {
         var hud = UiFactory.Fill(canvas, "pnGamePlay");
         gm.pnGamePlay = hud;
 
-        var timerBg = UiFactory.Panel(hud, "TimerBg", Anchor.Top, new Vector2(0, -24), new Vector2(280, 96), Theme.Panel, Theme.Corner);
+        var timerBg = UiFactory.Card(hud, "TimerBg", Anchor.Top, new Vector2(0, -Theme.Margin), new Vector2(300, 100), 50f,
+            Theme.Control, Theme.PanelEdge.WithAlpha(0.8f));
         timerBg.RaycastTarget = false;
         timer.timer = UiFactory.Label(timerBg.GameObject, "TimerText", "00:00", Anchor.Stretch, Vector2.Zero, Vector2.Zero,
             Theme.HeadingSize, Theme.Text, bold: true);
 
-        var pause = UiFactory.Button(hud, "PauseButton", "II", Anchor.TopRight, new Vector2(-30, -30), new Vector2(110, 110),
-            Theme.Neutral, Theme.Text, Theme.HeadingSize * 0.7f);
+        var pause = Tile(hud, "PauseButton", sprites?.Pause, "Pause", Anchor.TopRight, new Vector2(-Theme.Margin, -Theme.Margin));
         pause.OnClick.Bind(gm, nameof(GameManager.btn_pause));
 
-        var items = UiFactory.Button(hud, "ItemsBtn", "Items", Anchor.TopLeft, new Vector2(30, -30), new Vector2(220, 96),
-            Theme.Neutral, Theme.Text, Theme.BodySize);
+        var items = Tile(hud, "ItemsBtn", sprites?.Items, "Items", Anchor.TopLeft, new Vector2(Theme.Margin, -Theme.Margin));
         items.OnClick.Bind(gm, nameof(GameManager.OpenItemsPanel));
 
-        MapPanels.BuildMinimap(hud, gm);
+        MapPanels.BuildMinimap(hud, gm, sprites);
     }
 
-    private static void BuildItemsPanel(GameObject canvas, GameManager gm)
+    private static void BuildCrossHair(GameObject canvas, GameManager gm)
     {
-        var panel = UiFactory.Panel(canvas, "ItemsPanel", Anchor.Left, new Vector2(ItemsPanelClosedX, 0), new Vector2(383, 700), Theme.Panel, Theme.Corner);
-        UiFactory.Label(panel.GameObject, "ItemsTitle", "Stolen items", Anchor.Top, new Vector2(0, -30), new Vector2(340, 60),
-            Theme.BodySize, Theme.Accent, bold: true);
+        // A light dot in a dark ring stays visible on a white wall as well as against the night sky.
+        var ring = UiFactory.Panel(canvas, "CrossHair", Anchor.Center, Vector2.Zero, new Vector2(22, 22), Theme.Backdrop.WithAlpha(0.55f), 11f);
+        ring.RaycastTarget = false;
+        UiFactory.Panel(ring.GameObject, "CrossHairDot", Anchor.Center, Vector2.Zero, new Vector2(12, 12), Theme.Text, 6f).RaycastTarget = false;
+        gm.CrossHair = ring.GameObject;
+    }
+
+    private static void BuildItemsPanel(GameObject canvas, GameManager gm, SpriteBank? sprites)
+    {
+        var size = new Vector2(-ItemsPanelClosedX, 720);
+        var panel = UiFactory.Card(canvas, "ItemsPanel", Anchor.Left, new Vector2(ItemsPanelClosedX, 0), size);
+        UiFactory.WindowHeading(panel.GameObject, "ItemsTitle", "Stolen items", size.X + 100f, sprites?.Items, Theme.BodySize - 2f, top: 30f);
         for (int i = 0; i < ItemSlots; i++)
         {
-            var position = new Vector2(i % 2 == 0 ? -85 : 85, 150 - (i / 2) * 170);
-            var slot = UiFactory.Picture(panel.GameObject, "ItemsPanelSlot" + (i + 1), null, Anchor.Center, position, new Vector2(140, 140));
+            var position = new Vector2(i % 2 == 0 ? -82 : 82, 150 - (i / 2) * 158);
+            var slot = UiFactory.Picture(panel.GameObject, "ItemsPanelSlot" + (i + 1), null, Anchor.Center, position, new Vector2(136, 136));
             slot.GameObject.SetActive(false);
         }
-        var close = UiFactory.Button(panel.GameObject, "ItemsCloseBtn", "Close", Anchor.Bottom, new Vector2(0, 30), new Vector2(240, 80),
-            Theme.Accent, Theme.TextDark, Theme.BodySize);
+        var close = UiFactory.Button(panel.GameObject, "ItemsCloseBtn", "Close", Anchor.Bottom, new Vector2(0, 32), new Vector2(260, 84),
+            Theme.Accent, Theme.TextDark, Theme.BodySize - 4f, Theme.ButtonCorner, sprites?.Close);
         close.OnClick.Bind(gm, nameof(GameManager.CloseItemsPanel));
         // The level's opening sequence brings the panel in once it has told the player what was stolen.
         panel.GameObject.SetActive(false);
         gm.ItemsPanel = panel.GameObject;
     }
 
-    private static void BuildAlarmedSymbol(GameObject canvas, GameManager gm)
+    private static void BuildAlarmedSymbol(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
-        var symbol = UiFactory.Panel(canvas, "AlarmedSymbol", Anchor.Center, new Vector2(0, 130), new Vector2(150, 150), Theme.Danger, 75f);
+        // Under the cross-hair, clear of the detection banners above it.
+        var symbol = UiFactory.Panel(canvas, "AlarmedSymbol", Anchor.Center, new Vector2(0, -190), new Vector2(130, 130), Theme.Danger, 65f);
         symbol.RaycastTarget = false;
-        UiFactory.Label(symbol.GameObject, "AlarmedSymbolMark", "!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.TitleSize, Theme.Text, bold: true);
-        UiFactory.Label(symbol.GameObject, "AlarmedSymbolText", "Alarmed", Anchor.Bottom, new Vector2(0, -50), new Vector2(300, 44),
+        if (sprites is not null)
+            UiFactory.Picture(symbol.GameObject, "AlarmedSymbolIcon", sprites.Alarm, Anchor.Center, Vector2.Zero, new Vector2(84, 84), Theme.Text);
+        var mark = UiFactory.Label(symbol.GameObject, "AlarmedSymbolMark", "!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.TitleSize, Theme.Text, bold: true);
+        // The painted bell says it better than the mark; the mark stays for a run without pictures.
+        if (sprites is not null) mark.Enabled = false;
+        UiFactory.Label(symbol.GameObject, "AlarmedSymbolText", "Alarmed", Anchor.Bottom, new Vector2(0, -54), new Vector2(300, 44),
             Theme.SmallSize, Theme.Danger, bold: true);
         symbol.GameObject.SetActive(false);
         gm.AlarmedSymbol = symbol.GameObject;
     }
 
-    private static void BuildPrompts(GameObject canvas, GameManager gm)
+    private static void BuildPrompts(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
-        gm.DetectPrompt = Prompt(canvas, "DetectPrompt", "You were spotted!", new Vector2(0, 300), Theme.Danger, Theme.HeadingSize);
-        gm.LaserPrompt = Prompt(canvas, "LaserPrompt", "A laser beam caught you.", new Vector2(0, 170), Theme.Panel, Theme.BodySize);
-        gm.DoorPrompt = Prompt(canvas, "DoorPrompt", "That door was alarmed. Opening it set off the alarm.", new Vector2(0, 170), Theme.Panel, Theme.BodySize);
-        gm.HitObjPrompt = Prompt(canvas, "HitObjPrompt", "You knocked something over. The noise gave you away.", new Vector2(0, 170), Theme.Panel, Theme.BodySize);
-        gm.CameraPrompt = Prompt(canvas, "CameraPrompt", "A security camera saw you.", new Vector2(0, 170), Theme.Panel, Theme.BodySize);
+        // The red banner and the reason under it read as one card, stacked between the instruction box and the cross-hair.
+        gm.DetectPrompt = Prompt(canvas, "DetectPrompt", "You were spotted!", new Vector2(0, 220), new Vector2(PromptWidth, 100), Theme.Danger,
+            Theme.HeadingSize - 8f, sprites?.Alarm);
+        gm.LaserPrompt = Reason(canvas, "LaserPrompt", "A laser beam caught you.", sprites?.Laser);
+        gm.DoorPrompt = Reason(canvas, "DoorPrompt", "That door was alarmed. Opening it set off the alarm.", sprites?.Door);
+        gm.HitObjPrompt = Reason(canvas, "HitObjPrompt", "You knocked something over. The noise gave you away.", sprites?.Hand);
+        gm.CameraPrompt = Reason(canvas, "CameraPrompt", "A security camera saw you.", sprites?.Eye);
     }
 
     private static void BuildInstructionBox(GameObject canvas)
     {
-        var box = UiFactory.Panel(canvas, "InstructionBox", Anchor.Top, new Vector2(0, -140), new Vector2(1240, 130), Theme.Panel, Theme.Corner);
+        // One image only: the typewriter shows and hides the box by its image, so nothing else may draw a background here.
+        var box = UiFactory.Panel(canvas, "InstructionBox", Anchor.Top, new Vector2(0, -156f), new Vector2(PromptWidth, 104),
+            Theme.Panel.WithAlpha(0.94f), Theme.Corner);
         box.RaycastTarget = false;
         box.Enabled = false;
-        var text = UiFactory.Label(box.GameObject, "InstructionText", "", Anchor.Stretch, Vector2.Zero, new Vector2(-60, -20),
-            Theme.BodySize, Theme.Text);
+        var text = UiFactory.Label(box.GameObject, "InstructionText", "", Anchor.Stretch, Vector2.Zero, new Vector2(-64, -24),
+            Theme.SmallSize + 6f, Theme.Text);
         text.GameObject.AddComponent<AutoType>();
     }
 
-    private static void BuildMissionBriefing(GameObject canvas, GameManager gm)
+    private static void BuildMissionBriefing(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
         var root = UiFactory.Fill(canvas, "MissionUI");
         var mission = root.AddComponent<MissionUI>();
 
-        var panel = UiFactory.Panel(root, "MissionPanel", Anchor.Center, Vector2.Zero, new Vector2(1000, 560), Theme.Panel, Theme.Corner);
-        UiFactory.Label(panel.GameObject, "MissionTitle", "Mission", Anchor.Top, new Vector2(0, -40), new Vector2(900, 80),
-            Theme.HeadingSize, Theme.Accent, bold: true);
-        var text = UiFactory.Label(panel.GameObject, "MissionText", "", Anchor.Center, new Vector2(0, 20), new Vector2(880, 280),
+        // The panel object is a dim far larger than the screen with the window at its centre; the dim lets the pointer through,
+        // so only the window itself takes touches, as before.
+        var panel = UiFactory.Panel(root, "MissionPanel", Anchor.Center, Vector2.Zero, new Vector2(8000, 4000), Theme.Dim.WithAlpha(0.5f));
+        panel.RaycastTarget = false;
+        var size = new Vector2(1040, 580);
+        var window = UiFactory.Card(panel.GameObject, "MissionWindow", Anchor.Center, Vector2.Zero, size).GameObject;
+        UiFactory.WindowHeading(window, "MissionTitle", "Mission", size.X, sprites?.PinIcon);
+        var text = UiFactory.Label(window, "MissionText", "", Anchor.Center, new Vector2(0, 10), new Vector2(900, 220),
             Theme.BodySize, Theme.Text);
-        var close = UiFactory.Button(panel.GameObject, "MissionCloseBtn", "Got it", Anchor.Bottom, new Vector2(0, 40), new Vector2(320, 100),
-            Theme.Accent, Theme.TextDark, Theme.BodySize);
+        var close = UiFactory.Button(window, "MissionCloseBtn", "Got it", Anchor.Bottom, new Vector2(0, 56), new Vector2(340, 100),
+            Theme.Accent, Theme.TextDark, Theme.BodySize, Theme.ButtonCorner, sprites?.Tick);
         close.OnClick.Bind(mission, nameof(MissionUI.btnCloseBriefing));
 
-        // Reopening the briefing is one of the scene's own controls, so it goes away with them.
-        var open = UiFactory.Button(gm.SceneControls, "MissionOpenBtn", "Mission", Anchor.TopLeft, new Vector2(30, -150), new Vector2(220, 96),
-            Theme.Neutral, Theme.Text, Theme.BodySize);
+        // Reopening the briefing is one of the scene's own controls, so it goes away with them; it sits beside Items.
+        var open = Tile(gm.SceneControls, "MissionOpenBtn", sprites?.PinIcon, "Mission", Anchor.TopLeft,
+            new Vector2(Theme.Margin + TileSize.X + Theme.Gap, -Theme.Margin));
         open.OnClick.Bind(mission, nameof(MissionUI.btnOpenBriefing));
 
         mission.txtMission = text;
@@ -128,19 +159,37 @@ public static class GamePlayHud
         foreach (var level in LevelTable.Levels) mission.missions.Add(level.Mission);
     }
 
-    private static GameObject Prompt(GameObject canvas, string name, string text, Vector2 position, Color color, float fontSize)
+    /// <summary>Width of the instruction box and the detection banners: narrow enough to clear the open items panel on a 16:9 screen.</summary>
+    private const float PromptWidth = 1080f;
+
+    private static GameObject Reason(GameObject canvas, string name, string text, Sprite? icon) =>
+        Prompt(canvas, name, text, new Vector2(0, 100), new Vector2(PromptWidth, 110), Theme.Panel, Theme.BodySize - 4f, icon);
+
+    private static GameObject Prompt(GameObject canvas, string name, string text, Vector2 position, Vector2 size, Color color, float fontSize, Sprite? icon)
     {
-        var panel = UiFactory.Panel(canvas, name, Anchor.Center, position, new Vector2(1200, 120), color, Theme.Corner);
+        var panel = UiFactory.Panel(canvas, name, Anchor.Center, position, size, color, Theme.Corner);
         panel.RaycastTarget = false;
-        UiFactory.Label(panel.GameObject, name + "Text", text, Anchor.Stretch, Vector2.Zero, new Vector2(-40, 0), fontSize, Theme.Text, bold: true);
+        float inset = icon is null ? 40f : 150f;
+        if (icon is not null)
+            UiFactory.Picture(panel.GameObject, name + "Icon", icon, Anchor.Left, new Vector2(44, 0), new Vector2(68, 68), Theme.Text);
+        UiFactory.Label(panel.GameObject, name + "Text", text, Anchor.Stretch, new Vector2((inset - 40f) / 2f, 0), new Vector2(-inset - 40f, 0),
+            fontSize, Theme.Text, bold: true);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
     private static GameObject Notice(GameObject canvas, string name, string text, Vector2 position, Color color)
     {
-        var label = UiFactory.Label(canvas, name, text, Anchor.Center, position, new Vector2(1400, 160), Theme.TitleSize, color, bold: true);
-        label.GameObject.SetActive(false);
-        return label.GameObject;
+        // A solid pill behind the words: bare red type is hard to read against a lit wall or a red roof.
+        var pill = UiFactory.Panel(canvas, name, Anchor.Center, position, new Vector2(760, 150), color, 75f);
+        pill.RaycastTarget = false;
+        var label = pill.GameObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = Theme.TitleSize - 8f;
+        label.Color = Theme.Text;
+        label.Bold = true;
+        label.RaycastTarget = false;
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
     }
 }

@@ -33,11 +33,11 @@ public static class GamePlayContent
         MapPanels.BuildCamera(scene, gm);
 
         var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
-        ControlSets.Build(canvas, gm);
-        GamePlayHud.Build(canvas, gm, timer);
-        MapPanels.BuildCloseButton(canvas, gm);
-        ControlSets.BuildChooser(canvas, gm);
-        EndPanels.Build(canvas, gm, timer);
+        ControlSets.Build(canvas, gm, assets.Sprites);
+        GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
+        MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
+        ControlSets.BuildChooser(canvas, gm, assets.Sprites);
+        EndPanels.Build(canvas, gm, timer, assets.Sprites);
 
         BuildFader(scene);
     }

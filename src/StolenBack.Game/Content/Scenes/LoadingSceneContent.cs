@@ -10,24 +10,36 @@ namespace StolenBack.Game.Content.Scenes;
 /// <summary>Authors the "LoadingScene" scene: a caption and the progress bar that fills before play.</summary>
 public static class LoadingSceneContent
 {
-    private static readonly Vector2 BarSize = new(1200, 44);
+    private static readonly Vector2 BarSize = new(1100, 36);
+
+    /// <summary>The band round the bar's track: it frames the bar so the empty part reads as part of one control.</summary>
+    private const float FramePadding = 10f;
 
     public static void Build(Scene scene, GameAssets assets)
     {
-        _ = assets;
         var canvas = UiFactory.Canvas(scene, "LoadingCanvas");
         FrontendUi.Backdrop(canvas);
-        FrontendUi.Title(canvas, new Vector2(0, 200));
-        UiFactory.Label(canvas, "LoadingText", "Loading…", Anchor.Center, new Vector2(0, 40), new Vector2(800, 80), Theme.HeadingSize * 0.75f, Theme.Text);
+        FrontendUi.Logo(canvas, assets.Sprites, new Vector2(0, 290), 460f);
+        FrontendUi.Title(canvas, new Vector2(0, 130), 112f);
 
-        var track = UiFactory.Panel(canvas, "BarBackground", Anchor.Center, new Vector2(0, -60), BarSize, Theme.PanelLight, BarSize.Y / 2f).GameObject;
+        UiFactory.Label(canvas, "LoadingText", "Loading…", Anchor.Center, new Vector2(0, -10), new Vector2(800, 60), Theme.BodySize, Theme.TextMuted);
+        var frameSize = BarSize + new Vector2(FramePadding * 2f, FramePadding * 2f);
+        var frame = UiFactory.Card(canvas, "BarFrame", Anchor.Center, new Vector2(0, -90), frameSize, frameSize.Y / 2f, Theme.PanelDeep);
+        frame.RaycastTarget = false;
+        var track = UiFactory.Panel(frame.GameObject, "BarBackground", Anchor.Center, Vector2.Zero, BarSize, Theme.PanelLight, BarSize.Y / 2f).GameObject;
         var bar = UiFactory.Panel(track, "FIllBar", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Accent, BarSize.Y / 2f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
 
-        UiFactory.Label(canvas, "Tip", "Cameras, laser beams and noisy objects give you away. Keep your head down.", Anchor.Bottom,
-            new Vector2(0, 120), new Vector2(1600, 60), Theme.SmallSize, Theme.TextMuted);
+        // The tip sits in its own card near the bottom, led by an amber badge so it reads as advice, not as status.
+        var tip = UiFactory.Card(canvas, "TipBox", Anchor.Bottom, new Vector2(0, 90), new Vector2(1500, 120)).GameObject;
+        tip.GetComponent<Image>()!.RaycastTarget = false;
+        var badge = UiFactory.Panel(tip, "TipBadge", Anchor.Left, new Vector2(32, 0), new Vector2(110, 52), Theme.Accent, 14f);
+        badge.RaycastTarget = false;
+        UiFactory.Label(badge.GameObject, "TipBadgeText", "TIP", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.CaptionSize, Theme.TextDark, bold: true);
+        UiFactory.Label(tip, "Tip", "Cameras, laser beams and noisy objects give you away. Keep your head down.", Anchor.Stretch,
+            new Vector2(65, 0), new Vector2(-210, 0), Theme.SmallSize + 2f, Theme.Text, TextAlignment.Left);
 
         scene.Create("LoadingScene").AddComponent<LoadingScene>().FIllBar = bar;
     }

@@ -20,10 +20,13 @@ public static class SplashContent
     {
         var canvas = UiFactory.Canvas(scene, "SplashCanvas");
         FrontendUi.Backdrop(canvas);
-        FrontendUi.Title(canvas, new Vector2(0, 110), 140f);
-        UiFactory.Label(canvas, "Tagline", "They took everything. Take it back.", Anchor.Center, new Vector2(0, -40),
-            new Vector2(1400, 80), Theme.HeadingSize * 0.7f, Theme.TextMuted);
-        UiFactory.Label(canvas, "Credit", "A night-time heist in reverse", Anchor.Bottom, new Vector2(0, 70),
+        // The emblem, the name and the promise stack as one centred block, a little above the middle.
+        FrontendUi.Logo(canvas, assets.Sprites, new Vector2(0, 250), 620f);
+        FrontendUi.Title(canvas, new Vector2(0, 20), 140f);
+        UiFactory.Label(canvas, "Tagline", "They took everything. Take it back.", Anchor.Center, new Vector2(0, -120),
+            new Vector2(1400, 70), Theme.BodySize + 4f, Theme.TextMuted);
+        UiFactory.Panel(canvas, "TaglineRule", Anchor.Center, new Vector2(0, -190), new Vector2(160, 4), Theme.Accent, 2f).RaycastTarget = false;
+        UiFactory.Label(canvas, "Credit", "A night-time heist in reverse", Anchor.Bottom, new Vector2(0, 60),
             new Vector2(1200, 50), Theme.SmallSize, Theme.TextMuted);
 
         BuildServices(scene, assets);
@@ -37,10 +40,13 @@ public static class SplashContent
         services.AddComponent<Canvas>().SortOrder = 100;
         UiFactory.Layout(services, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
 
-        var dialog = FrontendUi.Dialog(services, "GDPRDialoge", "Personalised ads", ConsentText);
+        var dialog = FrontendUi.Dialog(services, "GDPRDialoge", "Personalised ads", ConsentText, new Vector2(1200, 680), assets.Sprites.Shield);
         var window = FrontendUi.WindowOf(dialog);
-        var agree = FrontendUi.Primary(window, "AgreeButton", "Agree", Anchor.Bottom, new Vector2(220, 90), new Vector2(380, 110));
-        var decline = FrontendUi.Secondary(window, "DeclineButton", "Decline", Anchor.Bottom, new Vector2(-220, 90), new Vector2(380, 110));
+        var buttonSize = new Vector2(380, FrontendUi.DialogButtonHeight);
+        var agree = FrontendUi.Primary(window, "AgreeButton", "Agree", Anchor.Bottom,
+            new Vector2(FrontendUi.RowX(1, 2, buttonSize.X, 40f), FrontendUi.DialogButtonBottom), buttonSize, assets.Sprites.Tick);
+        var decline = FrontendUi.Secondary(window, "DeclineButton", "Decline", Anchor.Bottom,
+            new Vector2(FrontendUi.RowX(0, 2, buttonSize.X, 40f), FrontendUi.DialogButtonBottom), buttonSize);
         // Hidden until the services object finds no stored answer.
         dialog.SetActive(false);
 
