@@ -5,6 +5,11 @@ internal sealed class Lifecycle
 {
     private readonly GameRuntime _runtime;
     private readonly List<Component> _awake = new();
+    // Only components that override a frame hook are walked by it, so static scenery costs nothing per frame.
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly Dictionary<Type, FrameHooks> _hooksByType = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<GameObject> _built = new();
     private readonly List<GameObject> _destroyObjects = new();
@@ -119,6 +124,10 @@ internal sealed class Lifecycle
         {
             c.IsAwake = true;
             _awake.Add(c);
+            var hooks = HooksOf(c.GetType());
+            if (hooks.Fixed) _fixedUpdaters.Add(c);
+            if (hooks.Update) _updaters.Add(c);
+            if (hooks.Late) _lateUpdaters.Add(c);
             _startQueue.Add(c);
             c.Awake();
         }
@@ -158,33 +167,48 @@ internal sealed class Lifecycle
 
     public void FixedUpdate()
     {
-        int count = _awake.Count;
+        int count = _fixedUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _awake[i];
+            var c = _fixedUpdaters[i];
             if (c.IsStarted && c.IsLiveEnabled && !c.IsDestroyed) c.FixedUpdate();
         }
     }
 
     public void Update()
     {
-        int count = _awake.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _awake[i];
+            var c = _updaters[i];
             if (c.IsStarted && c.IsLiveEnabled && !c.IsDestroyed) c.Update();
         }
     }
 
     public void LateUpdate()
     {
-        int count = _awake.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _awake[i];
+            var c = _lateUpdaters[i];
             if (c.IsStarted && c.IsLiveEnabled && !c.IsDestroyed) c.LateUpdate();
         }
     }
+
+    private FrameHooks HooksOf(Type type)
+    {
+        if (_hooksByType.TryGetValue(type, out var hooks)) return hooks;
+        hooks = new FrameHooks(Overrides(type, nameof(Component.FixedUpdate)), Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+        _hooksByType[type] = hooks;
+        return hooks;
+    }
+
+    // The most derived declaration of a hook is the engine's empty one unless the component type overrides it.
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
+            ?.DeclaringType != typeof(Component);
+
+    private readonly record struct FrameHooks(bool Fixed, bool Update, bool Late);
 
     public void QueueDestroy(GameObject go)
     {
@@ -212,7 +236,7 @@ internal sealed class Lifecycle
             foreach (var c in components) DestroyComponentNow(c);
             foreach (var go in objects) DestroyNow(go);
         }
-        _awake.RemoveAll(static c => c.IsDestroyed);
+        RemoveDestroyed();
     }
 
     public void DestroyNow(GameObject go)
@@ -255,10 +279,18 @@ internal sealed class Lifecycle
         _runtime.Routines.StopAll(c);
     }
 
+    private void RemoveDestroyed()
+    {
+        _awake.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+
     /// <summary>After a scene unload: drop everything that belonged to destroyed objects.</summary>
     public void Compact()
     {
-        _awake.RemoveAll(static c => c.IsDestroyed);
+        RemoveDestroyed();
         _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 }
