@@ -1,0 +1,106 @@
+using System.Numerics;
+using StolenBack.Engine.Physics;
+using StolenBack.Engine.Scenes;
+
+namespace StolenBack.Engine.Kits.Vehicle;
+
+/// <summary>Follows a car from behind and above, easing after it and looking a little ahead of where it is going.</summary>
+public sealed class CarCamera : Component
+{
+    private readonly Func<Collider, bool> _groundFilter;
+    private bool _placed;
+    private float _yaw;
+    private float _height;
+    private Transform? _target;
+
+    public CarCamera() => _groundFilter = IsGround;
+
+    /// <summary>The car to follow; a new target is joined at once rather than eased towards.</summary>
+    public Transform? Target
+    {
+        get => _target;
+        set
+        {
+            if (_target != value) _placed = false;
+            _target = value;
+        }
+    }
+
+    public float Distance { get; set; } = 7f;
+    public float Height { get; set; } = 2.6f;
+
+    /// <summary>How quickly the camera closes on its place behind the car, per second.</summary>
+    public float Smoothing { get; set; } = 5f;
+
+    /// <summary>Seconds of the car's travel the camera looks ahead, up to <see cref="MaxLookAhead"/> metres.</summary>
+    public float LookAhead { get; set; } = 0.3f;
+
+    public float MaxLookAhead { get; set; } = 6f;
+
+    /// <summary>Height above the car's origin that the camera aims at.</summary>
+    public float AimHeight { get; set; } = 1f;
+
+    /// <summary>The camera stays this far above the ground under the car, so it never dips under the road on a crest.</summary>
+    public float GroundClearance { get; set; } = 1f;
+
+    protected internal override void LateUpdate()
+    {
+        if (_target is not { } target) return;
+        var carPosition = target.Position;
+        var heading = target.Forward;
+        float yaw = heading.X * heading.X + heading.Z * heading.Z > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : _yaw;
+
+        // The heading and height ease after the car while the distance holds, so the camera swings round
+        // in corners and over bumps without dropping back on the straight.
+        if (_placed)
+        {
+            float t = 1f - MathF.Exp(-Smoothing * Time.DeltaTime);
+            _yaw += WrapRadians(yaw - _yaw) * t;
+            _height += (carPosition.Y + Height - _height) * t;
+        }
+        else
+        {
+            _yaw = yaw;
+            _height = carPosition.Y + Height;
+        }
+        var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
+        var position = carPosition - behind * Distance;
+        float floor = GroundHeight(target) + GroundClearance;
+        position.Y = MathF.Max(_height, floor);
+        Transform.Position = position;
+        _placed = true;
+
+        var velocity = target.GameObject.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        var ahead = velocity * LookAhead;
+        if (ahead.Length() > MaxLookAhead) ahead = Vector3.Normalize(ahead) * MaxLookAhead;
+        var aim = carPosition + ahead + Vector3.UnitY * AimHeight - position;
+        if (aim.LengthSquared() > 1e-6f) Transform.Rotation = LookRotation(Vector3.Normalize(aim));
+    }
+
+    private static float WrapRadians(float radians)
+    {
+        while (radians > MathF.PI) radians -= 2f * MathF.PI;
+        while (radians < -MathF.PI) radians += 2f * MathF.PI;
+        return radians;
+    }
+
+    private float GroundHeight(Transform target)
+    {
+        var origin = target.Position + Vector3.UnitY;
+        return Runtime.Physics.Raycast(origin, -Vector3.UnitY, 100f, out var hit, _groundFilter) ? hit.Point.Y : target.Position.Y;
+    }
+
+    private bool IsGround(Collider collider)
+    {
+        var body = collider.AttachedRigidbody;
+        return body is null || _target is null || body.GameObject != _target.GameObject;
+    }
+
+    /// <summary>The rotation that turns +Z onto the direction, with no roll.</summary>
+    private static Quaternion LookRotation(Vector3 direction)
+    {
+        float yaw = MathF.Atan2(direction.X, direction.Z);
+        float pitch = -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+}
