@@ -16,7 +16,7 @@ internal sealed class DrawList
     /// <summary>The i-th draw in sorted order.</summary>
     public ref SortedDraw this[int index] => ref _draws[_order[index]];
 
-    public void Add(GpuMesh mesh, Material material, InstanceGroup? group, in Matrix4x4 transform, float key)
+    public void Add(GpuMesh mesh, Material material, InstanceGroup? group, in Matrix4x4 transform, Vector3 center, float radius, float key)
     {
         if (Count == _draws.Length)
         {
@@ -24,7 +24,7 @@ internal sealed class DrawList
             Array.Resize(ref _keys, Count * 2);
             Array.Resize(ref _order, Count * 2);
         }
-        _draws[Count] = new SortedDraw { Mesh = mesh, Material = material, Group = group, Transform = transform };
+        _draws[Count] = new SortedDraw { Mesh = mesh, Material = material, Group = group, Transform = transform, Center = center, Radius = radius };
         _keys[Count] = key;
         _order[Count] = Count;
         Count++;

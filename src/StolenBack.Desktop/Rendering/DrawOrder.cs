@@ -12,9 +12,14 @@ internal static class DrawOrder
 
     private const float BigSurfacesLast = 1e6f;
 
+    private const float GroundLast = 2e6f;
+
     /// <summary>The key of a solid draw: the distance to the near side of its sphere, with big surfaces sent to the end.</summary>
     public static float Solid(float centerDepth, float radius) =>
         centerDepth - radius + (radius > BigSurfaceRadius ? BigSurfacesLast : 0f);
+
+    /// <summary>The key of ground cover: after everything else, the highest layer first (a pavement hides the grass under it).</summary>
+    public static float Ground(float top) => GroundLast - top * 1000f;
 
     /// <summary>The key of a see-through draw: farther ones come first.</summary>
     public static float SeeThrough(float centerDepth) => -centerDepth;

@@ -4,12 +4,10 @@ using EngineColor = StolenBack.Engine.UI.Color;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>The light of one frame in raylib's space: the sun, the ambient hemisphere, sky and fog colours, and the lamps nearest the view.</summary>
+/// <summary>The light of one frame in raylib's space: the sun, the ambient hemisphere, sky and fog colours, and the lamps.</summary>
 internal sealed class FrameLighting
 {
     private readonly SceneEnvironment _defaults = new();
-    private readonly List<Light> _points = new();
-    private readonly float[] _pointScores = new float[ShaderSources.MaxPointLights];
 
     public Vector3 SunDirection { get; private set; } = -Vector3.UnitY;
     public Vector3 SunColor { get; private set; }
@@ -23,22 +21,18 @@ internal sealed class FrameLighting
     public float FogStart { get; private set; }
     public float FogEnd { get; private set; }
 
-    public Vector4[] PointPositions { get; } = new Vector4[ShaderSources.MaxPointLights];
-    public Vector3[] PointColors { get; } = new Vector3[ShaderSources.MaxPointLights];
-    public int PointCount { get; private set; }
-
-    /// <summary>Lamp slots of the lit program that fits <see cref="PointCount"/>: 0, 1, 2, 4 or 8; the spare ones are black.</summary>
-    public int PointSlots => PointCount switch { 0 => 0, 1 => 1, 2 => 2, <= 4 => 4, _ => ShaderSources.MaxPointLights };
+    /// <summary>The frame's active lamps (point lights with a range and some light).</summary>
+    public List<Light> Lamps { get; } = new();
 
     public void Prepare(SceneCollector scene)
     {
         var env = scene.Environment ?? _defaults;
         Light? sun = null;
-        _points.Clear();
+        Lamps.Clear();
         foreach (var light in scene.Lights)
         {
             if (light.Kind == LightKind.Directional) sun ??= light;
-            else if (light.Range > 0f && light.Intensity > 0f) _points.Add(light);
+            else if (light.Range > 0f && light.Intensity > 0f) Lamps.Add(light);
         }
         HasSun = sun is not null;
         SunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
@@ -56,39 +50,6 @@ internal sealed class FrameLighting
         SkyGround = FogColor * 0.8f;
         FogStart = env.FogStart;
         FogEnd = MathF.Max(env.FogEnd, env.FogStart + 0.01f);
-    }
-
-    /// <summary>Keeps the lamps whose light reaches closest to the camera, at most <paramref name="max"/>.</summary>
-    public void SelectPointLights(Vector3 cameraPosition, int max, float drawDistance)
-    {
-        max = Math.Min(max, ShaderSources.MaxPointLights);
-        PointCount = 0;
-        foreach (var light in _points)
-        {
-            var position = light.Transform.Position;
-            float score = Vector3.Distance(position, cameraPosition) - light.Range;
-            if (score > drawDistance) continue;
-            int slot = PointCount;
-            while (slot > 0 && _pointScores[slot - 1] > score) slot--;
-            if (slot >= max) continue;
-            int last = Math.Min(PointCount, max - 1);
-            for (int i = last; i > slot; i--)
-            {
-                _pointScores[i] = _pointScores[i - 1];
-                PointPositions[i] = PointPositions[i - 1];
-                PointColors[i] = PointColors[i - 1];
-            }
-            _pointScores[slot] = score;
-            var p = Handedness.Point(position);
-            PointPositions[slot] = new Vector4(p, light.Range);
-            PointColors[slot] = Rgb(light.Color) * light.Intensity;
-            if (PointCount < max) PointCount++;
-        }
-        for (int i = PointCount; i < PointColors.Length; i++)
-        {
-            PointColors[i] = Vector3.Zero;
-            PointPositions[i] = new Vector4(0f, -1e6f, 0f, 1f);
-        }
     }
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -2,15 +2,13 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>What each graphics quality level (0 lowest to 5 highest) turns on, tuned for software rendering.</summary>
 /// <param name="ShadowMapSize">Texels along a side of the sun's shadow map; 0 draws no shadows.</param>
-/// <param name="SoftShadows">Filters each shadow lookup over 3 × 3 texels instead of one.</param>
 /// <param name="ShadowDistance">Metres in front of the camera that receive sun shadows.</param>
 /// <param name="AntiAliasing">Smooths edges with an FXAA pass over the 3D view.</param>
 /// <param name="DrawDistance">Metres drawn at most, within the camera's far clip; the fog closes in to hide the edge.</param>
-/// <param name="MaxPointLights">Lamps lighting the view, nearest first.</param>
+/// <param name="MaxPointLights">Lamps that may light one draw, nearest the camera first.</param>
 /// <param name="MinScreenSize">Objects smaller than this share of their distance are skipped.</param>
 internal readonly record struct QualityProfile(
     int ShadowMapSize,
-    bool SoftShadows,
     float ShadowDistance,
     bool AntiAliasing,
     float DrawDistance,
@@ -21,11 +19,11 @@ internal readonly record struct QualityProfile(
 
     public static QualityProfile ForLevel(int level) => Math.Clamp(level, 0, 5) switch
     {
-        0 => new QualityProfile(0, false, 0f, false, 140f, 2, 0.008f),
-        1 => new QualityProfile(0, false, 0f, false, 190f, 3, 0.006f),
-        2 => new QualityProfile(1024, false, 40f, false, 250f, 4, 0.004f),
-        3 => new QualityProfile(1024, true, 45f, false, 330f, 6, 0.003f),
-        4 => new QualityProfile(2048, true, 55f, true, 500f, 8, 0.002f),
-        _ => new QualityProfile(2048, true, 60f, true, float.PositiveInfinity, ShaderSources.MaxPointLights, 0.0015f),
+        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f),
+        1 => new QualityProfile(0, 0f, false, 190f, 3, 0.006f),
+        2 => new QualityProfile(1024, 40f, false, 250f, 4, 0.004f),
+        3 => new QualityProfile(1024, 45f, false, 330f, 6, 0.003f),
+        4 => new QualityProfile(2048, 55f, true, 500f, 8, 0.002f),
+        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, ShaderSources.MaxPointLights, 0.0015f),
     };
 }

@@ -10,6 +10,7 @@ internal sealed class RenderView
     private const float DegToRad = MathF.PI / 180f;
 
     private float _tanX, _tanY, _cosX, _cosY;
+    private float _minScreenSize;
 
     public Vector3 Position { get; private set; }
     public Vector3 Forward { get; private set; }
@@ -32,8 +33,6 @@ internal sealed class RenderView
     public Vector3 SkyRight => Handedness.Point(Right * (Orthographic ? 0f : _tanX));
     public Vector3 SkyUp => Handedness.Point(Up * (Orthographic ? 0f : _tanY));
     public Vector3 SkyForward => Handedness.Point(Forward);
-
-    private float _minScreenSize;
 
     public void Setup(Camera camera, int width, int height, float maxDrawDistance, float minScreenSize)
     {
@@ -71,10 +70,13 @@ internal sealed class RenderView
         }
     }
 
-    /// <summary>Whether a sphere in the engine's frame, on the given layer, may show in this view.</summary>
-    public bool Sees(Vector3 center, float radius, int layer)
+    /// <summary>Whether a sphere in the engine's frame, on the given layer, may show in this view; far and tiny ones are skipped.</summary>
+    public bool Sees(Vector3 center, float radius, int layer) =>
+        (CullingMask & (1 << layer)) != 0 && SeesSphere(center, radius) && (radius >= Vector3.Dot(center - Position, Forward) * _minScreenSize);
+
+    /// <summary>Whether a sphere in the engine's frame overlaps the view's volume, whatever its layer or size.</summary>
+    public bool SeesSphere(Vector3 center, float radius)
     {
-        if ((CullingMask & (1 << layer)) == 0) return false;
         var d = center - Position;
         float z = Vector3.Dot(d, Forward);
         if (z + radius < Near || z - radius > DrawDistance) return false;
@@ -82,9 +84,7 @@ internal sealed class RenderView
         float y = Vector3.Dot(d, Up);
         if (Orthographic) return MathF.Abs(x) <= HalfWidth + radius && MathF.Abs(y) <= HalfHeight + radius;
         if ((MathF.Abs(x) - _tanX * z) * _cosX > radius) return false;
-        if ((MathF.Abs(y) - _tanY * z) * _cosY > radius) return false;
-        // Far away and tiny: not worth a draw call.
-        return z <= 0f || radius >= z * _minScreenSize;
+        return (MathF.Abs(y) - _tanY * z) * _cosY <= radius;
     }
 
     /// <summary>Distance along the view direction, for sorting see-through surfaces.</summary>

@@ -216,8 +216,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
         Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
-        _lighting.SelectPointLights(view.Position, _quality.MaxPointLights, view.DrawDistance);
-        _drawer!.SetViewUniforms(view, _lighting, shadows, _quality.SoftShadows);
+        _drawer!.BeginView(view, _lighting, shadows, _quality.MaxPointLights);
         Begin3D(view.View, view.Projection);
         _drawer.DrawView(view, _batcher!.Chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
         Raylib.EndMode3D();

@@ -66,10 +66,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit fragment stage for one way of reading shadows (0 none, 1 one lookup, 2 filtered over 3 × 3 texels) and a number of lamp slots.</summary>
+    /// <summary>The lit fragment stage with or without sun shadows (shadow mode 0 or 1) and a number of lamp slots.</summary>
     /// <remarks>
     /// Software rasterizers run both sides of a branch for a block of pixels, and a loop whose length comes from a uniform
     /// cost five times a fixed one when measured here, so both are compiled in; unused lamp slots are black.
+    /// A smoothly filtered 3 × 3 texel shadow lookup (16 reads) doubled the frame time in the town, so every level uses a 2 × 2 blend.
     /// </remarks>
     public static string LitFragment(int shadowMode, int pointLights) =>
         Header + $"#define SHADOW_MODE {shadowMode}\n#define POINT_LIGHTS {pointLights}\n" + LitFragmentBody;
@@ -96,6 +97,14 @@ internal static class ShaderSources
         uniform float shadowBias;
         out vec4 finalColor;
 
+        // x to the 24th by squaring: the soft highlight without pow, which is slow on software rasterizers.
+        float highlight(float x)
+        {
+            float x2 = x * x;
+            float x8 = x2 * x2 * x2 * x2;
+            return x8 * x8 * x8;
+        }
+
         float sunVisibility()
         {
         #if SHADOW_MODE == 0
@@ -103,15 +112,18 @@ internal static class ShaderSources
         #else
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             float z = p.z - shadowBias;
-        #if SHADOW_MODE == 1
-            float lit = z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-        #else
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            lit /= 9.0;
-        #endif
+            // The lookup compares four texels and blends the answers by where the point falls between them,
+            // so shadow edges are smooth instead of stepped, for four reads of the map.
+            vec2 st = p.xy / shadowTexel - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+            vec4 depths = vec4(
+                texture(shadowMap, (cell + vec2(0.5, 0.5)) * shadowTexel).r,
+                texture(shadowMap, (cell + vec2(1.5, 0.5)) * shadowTexel).r,
+                texture(shadowMap, (cell + vec2(0.5, 1.5)) * shadowTexel).r,
+                texture(shadowMap, (cell + vec2(1.5, 1.5)) * shadowTexel).r);
+            vec4 lits = step(vec4(z), depths);
+            float lit = mix(mix(lits.x, lits.y, f.x), mix(lits.z, lits.w, f.x), f.y);
             // Shadows fade out towards the edge of the map instead of stopping at a line.
             vec2 edge = abs(p.xy - 0.5) * 2.0;
             float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
@@ -130,7 +142,7 @@ internal static class ShaderSources
             vec3 l = -sunDirection;
             float ndl = max(dot(n, l), 0.0);
             float visibility = sunVisibility();
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.2 * ndl;
+            float spec = highlight(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * ndl;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * (ndl * visibility);
             vec3 specular = sunColor * (spec * visibility);
 
@@ -141,10 +153,9 @@ internal static class ShaderSources
                 float len = length(d);
                 float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
                 fade *= fade;
-                vec3 pl = d / max(len, 0.0001);
-                float pndl = max(dot(n, pl), 0.0);
+                // Lamps light diffusely only, which keeps each lamp slot cheap; the sun alone gives a highlight.
+                float pndl = max(dot(n, d / max(len, 0.0001)), 0.0);
                 light += pointLightColors[i] * (pndl * fade);
-                specular += pointLightColors[i] * (pow(max(dot(n, normalize(pl + v)), 0.0), 24.0) * 0.2 * pndl * fade);
             }
         #endif
 

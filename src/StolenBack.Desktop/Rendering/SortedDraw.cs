@@ -14,4 +14,8 @@ internal struct SortedDraw
 
     /// <summary>Raylib-space model matrix of a single placement.</summary>
     public Matrix4x4 Transform;
+
+    /// <summary>Bounding sphere in the engine's frame, to choose the lamps that reach it.</summary>
+    public Vector3 Center;
+    public float Radius;
 }

@@ -77,6 +77,7 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         bool chunksChanged = false;
+        int mergedRenderers = 0, mergedMeshes = 0, mergedGroups = 0;
         foreach (var group in _groupList)
         {
             if (group.Seen < group.Members.Count && group.MarkChanged(_frame))
@@ -88,7 +89,12 @@ internal sealed class StaticBatcher : IDisposable
             if (group.Countdown-- > 0) continue;
             Rebuild(group, renderers);
             chunksChanged = true;
+            mergedRenderers += group.Members.Count;
+            mergedMeshes += group.Chunks.Count;
+            if (group.Members.Count > 0) mergedGroups++;
         }
+        if (mergedRenderers > 0)
+            _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes.");
         if (chunksChanged || AnySuspensionChanged()) RefreshChunkList();
     }
 
@@ -186,13 +192,11 @@ internal sealed class StaticBatcher : IDisposable
             var (min, max) = builder.Bounds;
             var center = (min + max) / 2f;
             var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
-            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start));
+            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start, StaticChunk.IsGroundCover(min, max), max.Y));
             start = end;
         }
         group.Seen = group.Members.Count;
         group.Countdown = -1;
-        if (group.Members.Count > 0)
-            _log($"Merged {group.Members.Count} static renderers of '{group.Key.Material.Name}' into {group.Chunks.Count} mesh(es).");
     }
 
     // Cells along a Z-order curve: neighbours in the list are neighbours in the town, so chunks stay compact.

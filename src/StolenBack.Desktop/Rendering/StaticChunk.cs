@@ -1,9 +1,10 @@
+using System.Numerics;
 using StolenBack.Engine.Rendering;
 
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>One merged mesh of static scenery, already placed in the world, drawn with an identity matrix.</summary>
-internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers)
+internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, float top)
 {
     public GpuMesh Mesh { get; } = mesh;
     public Material Material => Key.Material;
@@ -11,4 +12,18 @@ internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers)
 
     /// <summary>How many scene renderers went into this chunk.</summary>
     public int Renderers { get; } = renderers;
+
+    /// <summary>Flat and wide, like grass, roads and pavements: nothing lies below it to shade, so it throws no shadow.</summary>
+    /// <remarks>Skipping it in the shadow pass saves filling the whole shadow map with the ground.</remarks>
+    public bool GroundCover { get; } = groundCover;
+
+    /// <summary>Height of the chunk's highest point in metres, to draw stacked ground layers top first.</summary>
+    public float Top { get; } = top;
+
+    /// <summary>Whether a box of this height and width counts as ground cover.</summary>
+    public static bool IsGroundCover(Vector3 min, Vector3 max) =>
+        max.Y - min.Y < MaxGroundCoverHeight && MathF.Max(max.X - min.X, max.Z - min.Z) > MinGroundCoverWidth;
+
+    private const float MaxGroundCoverHeight = 0.3f;
+    private const float MinGroundCoverWidth = 8f;
 }

@@ -6,6 +6,10 @@ using Material = StolenBack.Engine.Rendering.Material;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Draws the surfaces of one view: merged scenery, repeated props instanced, single objects, then see-through ones farthest first.</summary>
+/// <remarks>
+/// Each draw gets the lamps that reach it and the lit program compiled for that many lamp slots; the uniforms a view
+/// shares (sun, fog, shadows) are set on a program the first time the view uses it.
+/// </remarks>
 internal sealed class SurfaceDrawer : IDisposable
 {
     /// <summary>From this many copies in a view, one instanced call beats separate draws.</summary>
@@ -14,19 +18,25 @@ internal sealed class SurfaceDrawer : IDisposable
     private static readonly int[] LampSlots = [0, 1, 2, 4, ShaderSources.MaxPointLights];
 
     // One program per shadow mode, lamp slot count and draw kind (single, instanced), compiled when first needed.
-    private readonly SurfaceShader?[] _lit = new SurfaceShader?[3 * 5 * 2];
+    private readonly SurfaceShader?[] _lit = new SurfaceShader?[2 * 5 * 2];
     private readonly SurfaceShader _unlit;
     private readonly SurfaceShader _unlitInstanced;
     private readonly SurfaceShader _depth;
     private readonly SurfaceShader _depthInstanced;
     private readonly TextureCache _textures;
     private readonly Action<string> _log;
+    private readonly LampSelection _lamps = new();
     private readonly Dictionary<(GpuMesh, Material), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _used = new();
     private readonly DrawList _solid = new();
     private readonly DrawList _transparent = new();
+    private FrameLighting? _lighting;
+    private ShadowMap? _shadows;
+    private Vector3 _camera;
+    private Vector2 _fog;
     private int _shadowMode;
-    private int _lampSlots;
+    private int _maxLamps;
+    private int _viewStamp;
 
     public SurfaceDrawer(TextureCache textures, Action<string> log)
     {
@@ -41,19 +51,19 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>Draw calls issued since the counter was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Sets what every lit surface of the view shares: sun, ambient, lamps, fog and the shadow map (or none).</summary>
-    public void SetViewUniforms(RenderView view, FrameLighting lighting, ShadowMap? shadows, bool softShadows)
+    /// <summary>Starts a view: its sun, fog, lamps and shadow map (or none), and how many lamps one draw may have.</summary>
+    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps)
     {
+        _lighting = lighting;
+        _shadows = shadows;
+        _shadowMode = shadows is null ? 0 : 1;
+        _maxLamps = maxLamps;
+        _camera = Handedness.Point(view.Position);
         // Fog closes in with the draw distance, so the culling edge fades instead of cutting; map views have none.
         float fogEnd = MathF.Min(lighting.FogEnd, view.DrawDistance);
-        float fogStart = lighting.FogStart * (fogEnd / lighting.FogEnd);
-        if (view.Orthographic) (fogStart, fogEnd) = (1e6f, 2e6f);
-        var camera = Handedness.Point(view.Position);
-        var shadowTexel = shadows is null ? Vector2.Zero : new Vector2(1f / shadows.Size);
-        _shadowMode = shadows is null ? 0 : softShadows ? 2 : 1;
-        _lampSlots = Array.IndexOf(LampSlots, lighting.PointSlots);
-        SetViewUniforms(Lit(instanced: false), lighting, camera, new Vector2(fogStart, fogEnd), shadows, shadowTexel);
-        SetViewUniforms(Lit(instanced: true), lighting, camera, new Vector2(fogStart, fogEnd), shadows, shadowTexel);
+        _fog = view.Orthographic ? new Vector2(1e6f, 2e6f) : new Vector2(lighting.FogStart * (fogEnd / lighting.FogEnd), fogEnd);
+        _lamps.PrepareView(lighting.Lamps, view);
+        _viewStamp++;
     }
 
     /// <summary>Draws everything the view sees; the 3D mode with the view's matrices must be on.</summary>
@@ -65,21 +75,26 @@ internal sealed class SurfaceDrawer : IDisposable
             var mesh = chunk.Mesh;
             if (!view.Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) continue;
             float depth = view.DepthOf(mesh.Center);
-            if (chunk.Material.Transparent) _transparent.Add(mesh, chunk.Material, null, Matrix4x4.Identity, DrawOrder.SeeThrough(depth));
-            else _solid.Add(mesh, chunk.Material, null, Matrix4x4.Identity, DrawOrder.Solid(depth, mesh.Radius));
+            if (chunk.Material.Transparent)
+                _transparent.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));
+            else
+                _solid.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius,
+                    chunk.GroundCover ? DrawOrder.Ground(chunk.Top) : DrawOrder.Solid(depth, mesh.Radius));
         }
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
             if (!view.Sees(item.Center, item.Radius, item.Layer)) continue;
             float depth = view.DepthOf(item.Center);
-            if (item.Material.Transparent) _transparent.Add(item.Mesh, item.Material, null, item.Model, DrawOrder.SeeThrough(depth));
-            else Group(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius));
+            if (item.Material.Transparent)
+                _transparent.Add(item.Mesh, item.Material, null, item.Model, item.Center, item.Radius, DrawOrder.SeeThrough(depth));
+            else
+                Group(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
         }
         foreach (var group in _used)
         {
             group.Sort();
-            _solid.Add(group.Mesh, group.Material, group, Matrix4x4.Identity, group.NearestKey);
+            _solid.Add(group.Mesh, group.Material, group, Matrix4x4.Identity, group.Center, group.Radius, group.NearestKey);
         }
         _used.Clear();
 
@@ -88,9 +103,9 @@ internal sealed class SurfaceDrawer : IDisposable
         {
             ref var draw = ref _solid[i];
             var group = draw.Group;
-            if (group is null) DrawOne(draw.Mesh, draw.Material, draw.Transform);
-            else if (group.Count < MinInstances) DrawOne(group.Mesh, group.Material, group.Transforms[0]);
-            else DrawInstanced(group);
+            if (group is null) DrawOne(draw.Mesh, draw.Material, draw.Transform, draw.Center, draw.Radius);
+            else if (group.Count < MinInstances) DrawOne(group.Mesh, group.Material, group.Transforms[0], draw.Center, draw.Radius);
+            else DrawInstanced(group, draw.Center, draw.Radius);
             group?.Clear();
         }
         _solid.Clear();
@@ -103,7 +118,7 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         foreach (var chunk in chunks)
         {
-            if (!chunk.Key.CastShadows || !CastsShadow(chunk.Material) || (cullingMask & (1 << chunk.Key.Layer)) == 0) continue;
+            if (!chunk.Key.CastShadows || chunk.GroundCover || !CastsShadow(chunk.Material) || (cullingMask & (1 << chunk.Key.Layer)) == 0) continue;
             if (!map.Covers(chunk.Mesh.Center, chunk.Mesh.Radius)) continue;
             Raylib.DrawMesh(chunk.Mesh.Mesh, _depth.Material, Matrix4x4.Identity);
             DrawCalls++;
@@ -113,9 +128,16 @@ internal sealed class SurfaceDrawer : IDisposable
             ref var item = ref items[i];
             if (!item.CastShadows || !CastsShadow(item.Material) || (cullingMask & (1 << item.Layer)) == 0) continue;
             if (!map.Covers(item.Center, item.Radius)) continue;
-            Group(item.Mesh, item.Material).Add(item.Model, 0f);
+            Group(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
         }
-        FlushShadowGroups();
+        foreach (var group in _used)
+        {
+            if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
+            else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
+            DrawCalls++;
+            group.Clear();
+        }
+        _used.Clear();
     }
 
     /// <summary>Call when a scene loads: forgets the instance groups of the old scene's meshes and materials.</summary>
@@ -123,37 +145,11 @@ internal sealed class SurfaceDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var shader in All()) shader?.Dispose();
-    }
-
-    private SurfaceShader Lit(bool instanced)
-    {
-        int index = (_shadowMode * LampSlots.Length + _lampSlots) * 2 + (instanced ? 1 : 0);
-        return _lit[index] ??= new SurfaceShader(
-            $"lit{(instanced ? " instanced" : "")} (shadow mode {_shadowMode}, {LampSlots[_lampSlots]} lamps)",
-            instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex,
-            ShaderSources.LitFragment(_shadowMode, LampSlots[_lampSlots]),
-            instanced,
-            _log);
-    }
-
-    private static void SetViewUniforms(SurfaceShader shader, FrameLighting lighting, Vector3 camera, Vector2 fog, ShadowMap? shadows, Vector2 shadowTexel)
-    {
-        shader.Set(shader.SunDirection, lighting.SunDirection);
-        shader.Set(shader.SunColor, lighting.SunColor);
-        shader.Set(shader.AmbientSky, lighting.AmbientSky);
-        shader.Set(shader.AmbientGround, lighting.AmbientGround);
-        shader.Set(shader.CameraPosition, camera);
-        shader.Set(shader.FogColor, lighting.FogColor);
-        shader.Set(shader.FogRange, fog);
-        shader.Set(shader.PointLightPositions, lighting.PointPositions, lighting.PointSlots);
-        shader.Set(shader.PointLightColors, lighting.PointColors, lighting.PointSlots);
-        shader.Set(shader.ShadowTexel, shadowTexel);
-        shader.SetShadowMap(shadows?.Depth ?? default);
-        if (shadows is null) return;
-        shader.Set(shader.ShadowBias, shadows.DepthBias);
-        shader.Set(shader.ShadowNormalOffset, shadows.TexelSize * 1.5f);
-        shader.Set(shader.LightViewProj, shadows.ViewProjection);
+        foreach (var shader in _lit) shader?.Dispose();
+        _unlit.Dispose();
+        _unlitInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
     }
 
     private static bool CastsShadow(Material material) => !material.Transparent && !material.Unlit;
@@ -169,18 +165,6 @@ internal sealed class SurfaceDrawer : IDisposable
         return group;
     }
 
-    private void FlushShadowGroups()
-    {
-        foreach (var group in _used)
-        {
-            if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
-            else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
-            DrawCalls++;
-            group.Clear();
-        }
-        _used.Clear();
-    }
-
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
@@ -191,29 +175,42 @@ internal sealed class SurfaceDrawer : IDisposable
         for (int i = 0; i < _transparent.Count; i++)
         {
             ref var draw = ref _transparent[i];
-            DrawOne(draw.Mesh, draw.Material, draw.Transform);
+            DrawOne(draw.Mesh, draw.Material, draw.Transform, draw.Center, draw.Radius);
         }
         Rlgl.EnableDepthMask();
         _transparent.Clear();
     }
 
-    private void DrawInstanced(InstanceGroup group)
+    private void DrawInstanced(InstanceGroup group, Vector3 center, float radius)
     {
-        var shader = Prepare(group.Material, instanced: true);
+        var shader = Prepare(group.Material, instanced: true, center, radius);
         Raylib.DrawMeshInstanced(group.Mesh.Mesh, shader.Material, group.Transforms, group.Count);
         DrawCalls++;
     }
 
-    private void DrawOne(GpuMesh mesh, Material material, in Matrix4x4 model)
+    private void DrawOne(GpuMesh mesh, Material material, in Matrix4x4 model, Vector3 center, float radius)
     {
-        var shader = Prepare(material, instanced: false);
+        var shader = Prepare(material, instanced: false, center, radius);
         Raylib.DrawMesh(mesh.Mesh, shader.Material, model);
         DrawCalls++;
     }
 
-    private SurfaceShader Prepare(Material material, bool instanced)
+    // Picks the program for the material and the lamps that reach the draw, and sets what the draw needs.
+    private SurfaceShader Prepare(Material material, bool instanced, Vector3 center, float radius)
     {
-        var shader = material.Unlit ? (instanced ? _unlitInstanced : _unlit) : Lit(instanced);
+        SurfaceShader shader;
+        if (material.Unlit)
+        {
+            shader = instanced ? _unlitInstanced : _unlit;
+        }
+        else
+        {
+            _lamps.Select(center, radius, _maxLamps);
+            shader = Lit(instanced, Array.IndexOf(LampSlots, _lamps.Slots));
+            if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader);
+            shader.Set(shader.PointLightPositions, _lamps.Positions, _lamps.Slots);
+            shader.Set(shader.PointLightColors, _lamps.Colors, _lamps.Slots);
+        }
         var c = material.Color;
         float alpha = material.Transparent ? c.A : 1f;
         var color = new Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
@@ -221,7 +218,35 @@ internal sealed class SurfaceDrawer : IDisposable
         return shader;
     }
 
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    private SurfaceShader Lit(bool instanced, int slotIndex)
+    {
+        int index = (_shadowMode * LampSlots.Length + slotIndex) * 2 + (instanced ? 1 : 0);
+        return _lit[index] ??= new SurfaceShader(
+            $"lit{(instanced ? " instanced" : "")} ({(_shadowMode == 0 ? "no shadows" : "shadows")}, {LampSlots[slotIndex]} lamps)",
+            instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex,
+            ShaderSources.LitFragment(_shadowMode, LampSlots[slotIndex]),
+            instanced,
+            _log);
+    }
 
-    private SurfaceShader?[] All() => [.. _lit, _unlit, _unlitInstanced, _depth, _depthInstanced];
+    private void SetViewUniforms(SurfaceShader shader)
+    {
+        var lighting = _lighting!;
+        shader.ViewStamp = _viewStamp;
+        shader.Set(shader.SunDirection, lighting.SunDirection);
+        shader.Set(shader.SunColor, lighting.SunColor);
+        shader.Set(shader.AmbientSky, lighting.AmbientSky);
+        shader.Set(shader.AmbientGround, lighting.AmbientGround);
+        shader.Set(shader.CameraPosition, _camera);
+        shader.Set(shader.FogColor, lighting.FogColor);
+        shader.Set(shader.FogRange, _fog);
+        shader.SetShadowMap(_shadows?.Depth ?? default);
+        if (_shadows is null) return;
+        shader.Set(shader.ShadowTexel, new Vector2(1f / _shadows.Size));
+        shader.Set(shader.ShadowBias, _shadows.DepthBias);
+        shader.Set(shader.ShadowNormalOffset, _shadows.TexelSize * 1.5f);
+        shader.Set(shader.LightViewProj, _shadows.ViewProjection);
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

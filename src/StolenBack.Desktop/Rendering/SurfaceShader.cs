@@ -39,6 +39,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The view whose shared uniforms this program holds, so each is set once per view and only if used.</summary>
+    public int ViewStamp { get; set; } = -1;
     public RlMaterial Material => _material;
 
     public int UvScale { get; }
