@@ -35,6 +35,8 @@ public static class GamePlayContent
         var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
         ControlSets.Build(canvas, gm, assets.Sprites);
         GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
+        // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
+        PlayerCarPrefab.Create(scene, assets, new Vector3(32f, PlayerCarPrefab.RestHeight, 10f), 0f);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
         ControlSets.BuildChooser(canvas, gm, assets.Sprites);
         EndPanels.Build(canvas, gm, timer, assets.Sprites);

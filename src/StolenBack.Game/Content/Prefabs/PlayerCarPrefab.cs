@@ -1,0 +1,183 @@
+using System.Numerics;
+using StolenBack.Engine.Animation;
+using StolenBack.Engine.Audio;
+using StolenBack.Engine.Kits.Vehicle;
+using StolenBack.Engine.Physics;
+using StolenBack.Engine.Rendering;
+using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Town;
+using StolenBack.Game.Content.Ui;
+using StolenBack.Game.Core;
+using StolenBack.Game.Player;
+
+namespace StolenBack.Game.Content.Prefabs;
+
+/// <summary>The player's car: driven body, lamps, entry trigger, driver door, the get-in figure with its camera, the car camera and the Enter/Exit buttons.</summary>
+/// <remarks>
+/// Built after the gameplay HUD, because the switcher needs the on-foot player's objects, the cross-hair and the gameplay canvas.
+/// The car's origin rests <see cref="RestHeight"/> above the road; its visual body is built with the ground at its own origin.
+/// </remarks>
+public static class PlayerCarPrefab
+{
+    public const string CanvasName = "GamePlayCanvas";
+
+    /// <summary>Height of the car's origin above the road when it rests on its springs.</summary>
+    public const float RestHeight = 0.6f;
+
+    private static readonly Vector3 DriverDoorHinge = new(-0.92f, 0.2f, 0.75f);
+
+    public static ControlSwitcher Create(Scene scene, GameAssets assets, Vector3 position, float yawDegrees)
+    {
+        var kit = assets.Town;
+        var root = scene.Create("PlayerCar");
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
+
+        // The switcher finds the entry trigger as the car's first child, so it is made before anything else.
+        var trigger = BuildEntryTrigger(root);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.ContinuousDetection = true;
+        // Parked until the player gets in; the switcher frees it.
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.8f, 0.95f, 4.2f);
+        hull.Center = new Vector3(0f, 0.25f, 0f);
+
+        var visual = root.CreateChild("Visual");
+        visual.Transform.LocalPosition = new Vector3(0f, -RestHeight, 0f);
+        var shell = TownProps.Car(kit, visual, "Shell", Vector3.Zero, 0f, kit.CarPaints[0]);
+
+        var engine = root.CreateChild("EngineSound").AddComponent<AudioSource>();
+        engine.Clip = assets.Sounds.CarEngineStart;
+        var controller = root.AddComponent<CarController>();
+        foreach (var (x, z, front) in new[] { (-0.86f, 1.35f, true), (0.86f, 1.35f, true), (-0.86f, -1.35f, false), (0.86f, -1.35f, false) })
+            controller.Wheels.Add(new WheelSpec { LocalPosition = new Vector3(x, 0f, z), Radius = 0.36f, Steered = front, Driven = !front });
+        controller.EngineSound = engine;
+        controller.canControl = false;
+        controller.maxEngineSoundVolume = 0f;
+
+        BuildLights(kit, root, shell);
+        var door = BuildDoor(kit, root);
+        var sitting = Figure(kit, root, "SittingPlayer", new Vector3(-0.4f, -0.25f, -0.1f), 0.8f);
+        sitting.SetActive(false);
+
+        var restPlace = new Vector3(-1.7f, -RestHeight, 0.2f);
+        var figure = Figure(kit, root, "AnimCharacter", restPlace, 1f);
+        // The stand-in figure has no clips yet; its animator still takes the "Enter" and "Exit" triggers.
+        figure.AddComponent<Animator>();
+        figure.SetActive(false);
+        var figureRest = root.CreateChild("AnimCharacterTrans");
+        figureRest.Transform.LocalPosition = restPlace;
+
+        var animCam = root.CreateChild("AnimCam");
+        animCam.Transform.LocalPosition = new Vector3(-5.2f, 1.2f, 3.2f);
+        animCam.Transform.LocalEulerAngles = new Vector3(10f, 125f, 0f);
+        animCam.AddComponent<Camera>().FieldOfView = 50f;
+        animCam.SetActive(false);
+
+        var carCam = scene.Create("CarCam");
+        carCam.AddComponent<Camera>().FieldOfView = 60f;
+        carCam.AddComponent<CarCamera>();
+        carCam.SetActive(false);
+
+        var switcher = root.AddComponent<ControlSwitcher>();
+        var gm = FindRoot(scene, "GameManager").RequireComponent<GameManager>();
+        switcher.Player = gm.Player!;
+        switcher.PlayerModel = gm.PlayerModel!;
+        switcher.PlayerCam = gm.PlayerCam!;
+        switcher.CrossHair = gm.CrossHair!;
+        switcher.CarCam = carCam;
+        switcher.Car = root;
+        switcher.AnimCharacter = figure;
+        switcher.AnimCam = animCam;
+        switcher.AnimDoor = door;
+        switcher.AnimCharacterTrans = figureRest.Transform;
+        switcher.SittingPlayer = sitting;
+
+        BuildButtons(FindRoot(scene, CanvasName), switcher);
+        trigger.EnterBtn = switcher.EnterBtn;
+        return switcher;
+    }
+
+    private static CarTrigger BuildEntryTrigger(GameObject root)
+    {
+        var go = root.CreateChild("EntryTrigger");
+        go.Transform.LocalPosition = new Vector3(-1.9f, 0.4f, 0.2f);
+        var volume = go.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1.8f, 2f, 2.4f);
+        return go.AddComponent<CarTrigger>();
+    }
+
+    private static void BuildLights(TownKit kit, GameObject root, GameObject shell)
+    {
+        var lit = new Material("car_lamp_on", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.9f, 0.7f) };
+        var unlit = new Material("car_lamp_off", new Color(0.35f, 0.33f, 0.3f));
+        var head1 = shell.Transform.Find("HeadLampL")!.GameObject;
+        var head2 = shell.Transform.Find("HeadLampR")!.GameObject;
+        // A high-mounted bar above the rear window, so the brake lamp reads from the chase camera.
+        var rear = TownProps.Block(kit, root, "BrakeLamp", new Vector3(0f, 0.82f, -1.28f), new Vector3(0.7f, 0.07f, 0.05f), unlit, isStatic: false);
+        var beamLook = new Material("headlight_beam", new Color(1f, 0.96f, 0.8f, 0.18f)) { Unlit = true, Transparent = true };
+        var beam = TownProps.Block(kit, root, "HeadLightRay", new Vector3(0f, 0f, 5.2f), new Vector3(1.9f, 0.45f, 6f), beamLook, isStatic: false);
+        beam.RequireComponent<MeshRenderer>().CastShadows = false;
+        beam.SetActive(false);
+        head1.RequireComponent<MeshRenderer>().Material = unlit;
+        head2.RequireComponent<MeshRenderer>().Material = unlit;
+
+        var lights = root.AddComponent<CarLights>();
+        lights.CarLight = rear;
+        lights.HeadLight1 = head1;
+        lights.HeadLight2 = head2;
+        lights.BackOnMat = lit;
+        lights.BackOFFMat = unlit;
+        lights.HeadLightRay = beam;
+    }
+
+    /// <summary>The driver door on a pivot at its front edge; closed at local rotation (0, 0, 0).</summary>
+    private static GameObject BuildDoor(TownKit kit, GameObject root)
+    {
+        var pivot = root.CreateChild("AnimDoor");
+        pivot.Transform.LocalPosition = DriverDoorHinge;
+        TownProps.Block(kit, pivot, "DoorPanel", new Vector3(0f, 0f, -0.6f), new Vector3(0.06f, 0.6f, 1.2f), kit.CarPaints[0], isStatic: false);
+        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), kit.Glass, isStatic: false);
+        return pivot;
+    }
+
+    /// <summary>A capsule-and-sphere stand-in of a person with its feet at the given place.</summary>
+    private static GameObject Figure(TownKit kit, GameObject root, string name, Vector3 feet, float scale)
+    {
+        var go = root.CreateChild(name);
+        go.Transform.LocalPosition = feet;
+        go.Transform.LocalScale = new Vector3(scale, scale, scale);
+        TownProps.Shape(kit, go, "Body", kit.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.9f, 0.6f), kit.CarPaints[1], isStatic: false);
+        TownProps.Shape(kit, go, "Head", kit.Sphere, new Vector3(0, 1.95f, 0), new Vector3(0.42f, 0.42f, 0.42f), kit.Trunk, isStatic: false);
+        return go;
+    }
+
+    private static void BuildButtons(GameObject canvas, ControlSwitcher switcher)
+    {
+        var size = new Vector2(220, 110);
+        var enter = UiFactory.Button(canvas, "EnterBtn", "Enter", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        enter.OnClick.Bind(switcher, nameof(ControlSwitcher.EnterCar));
+        enter.GameObject.SetActive(false);
+
+        var exit = UiFactory.Button(canvas, "ExitBtn", "Exit", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        exit.OnClick.Bind(switcher, nameof(ControlSwitcher.ExitCar));
+        // Lets the player get back in after walking away from the parked car.
+        exit.OnClick.Bind(switcher, nameof(ControlSwitcher.EnableTrigger));
+        exit.GameObject.SetActive(false);
+
+        switcher.EnterBtn = enter.GameObject;
+        switcher.ExitBtn = exit.GameObject;
+    }
+
+    private static GameObject FindRoot(Scene scene, string name)
+    {
+        foreach (var go in scene.Roots)
+            if (go.Name == name) return go;
+        throw new InvalidOperationException($"The player's car needs '{name}' in {scene}.");
+    }
+}
