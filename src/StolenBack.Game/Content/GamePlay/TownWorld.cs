@@ -1,4 +1,5 @@
 using System.Numerics;
+using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
@@ -33,6 +34,10 @@ public static class TownWorld
 
         float half = BlocksPerSide * BlockPitch / 2f;
         var ground = root.CreateChild("Ground");
+        // One flat solid floor at road level under the whole town; the kerbs and yards are drawn slightly above it.
+        var floor = ground.CreateChild("Floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(half * 2f + 200f, 1f, half * 2f + 200f);
         TownProps.Block(kit, ground, "Grass", new Vector3(0, -0.15f, 0), new Vector3(half * 2f + 200f, 0.1f, half * 2f + 200f), kit.Grass, textureInMetres: true);
 
         var streets = root.CreateChild("Streets");

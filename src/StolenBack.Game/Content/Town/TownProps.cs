@@ -1,4 +1,5 @@
 using System.Numerics;
+using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 
@@ -43,7 +44,9 @@ public static class TownProps
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
         var facade = kit.Facades[style % kit.Facades.Length];
         var roof = kit.Roofs[style % kit.Roofs.Length];
-        Block(kit, root, "Walls", new Vector3(0, size.Y / 2f, 0), size, facade, textureInMetres: true);
+        // The walls are solid, so neither the player nor a car passes through a house.
+        Block(kit, root, "Walls", new Vector3(0, size.Y / 2f, 0), size, facade, textureInMetres: true)
+            .AddComponent<BoxCollider>().Size = size;
         // Two sloping roof halves meeting at a ridge along the house's width.
         float pitch = 32f;
         float halfDepth = size.Z / 2f;
