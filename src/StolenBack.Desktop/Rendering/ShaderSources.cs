@@ -142,9 +142,9 @@ internal static class ShaderSources
             vec3 l = -sunDirection;
             float ndl = max(dot(n, l), 0.0);
             float visibility = sunVisibility();
-            float spec = highlight(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * ndl;
+            float shine = highlight(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * ndl;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * (ndl * visibility);
-            vec3 specular = sunColor * (spec * visibility);
+            vec3 specular = sunColor * (shine * visibility);
 
         #if POINT_LIGHTS > 0
             for (int i = 0; i < POINT_LIGHTS; i++)

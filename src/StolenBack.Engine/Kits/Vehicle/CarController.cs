@@ -25,7 +25,7 @@ public sealed class CarController : Component
     public CarController() => _groundFilter = IsGround;
 
     /// <summary>The car's wheels; read when the car wakes.</summary>
-    public List<WheelSpec> Wheels { get; } = new();
+    public List<WheelMount> Wheels { get; } = new();
 
     /// <summary>Free length of each suspension spring in metres.</summary>
     public float SuspensionLength { get; set; } = 0.35f;
@@ -194,8 +194,8 @@ public sealed class CarController : Component
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var wheel = ref _wheels[i];
-            var mount = Transform.TransformPoint(wheel.Spec.LocalPosition);
-            wheel.Grounded = Runtime.Physics.Raycast(mount, -up, rayLength + wheel.Spec.Radius, out var hit, _groundFilter);
+            var mount = Transform.TransformPoint(wheel.Mount.LocalPosition);
+            wheel.Grounded = Runtime.Physics.Raycast(mount, -up, rayLength + wheel.Mount.Radius, out var hit, _groundFilter);
             if (!wheel.Grounded)
             {
                 wheel.Compression = 0f;
@@ -203,7 +203,7 @@ public sealed class CarController : Component
                 continue;
             }
             GroundedWheels++;
-            wheel.Compression = rayLength + wheel.Spec.Radius - hit.Distance;
+            wheel.Compression = rayLength + wheel.Mount.Radius - hit.Distance;
             var pointVelocity = _body.GetPointVelocity(mount);
             float closing = -Vector3.Dot(pointVelocity, up);
             wheel.Load = MathF.Max(stiffness * wheel.Compression + damping * closing, 0f);
@@ -212,15 +212,15 @@ public sealed class CarController : Component
         for (int i = 0; i < _wheels.Length; i++)
         {
             ref var wheel = ref _wheels[i];
-            float yaw = wheel.Spec.Steered ? steerRadians : 0f;
+            float yaw = wheel.Mount.Steered ? steerRadians : 0f;
             wheel.SteerRadians = yaw;
-            var mount = Transform.TransformPoint(wheel.Spec.LocalPosition);
+            var mount = Transform.TransformPoint(wheel.Mount.LocalPosition);
             var rotation = Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
             var wheelForward = Vector3.Transform(Vector3.UnitZ, rotation);
             var wheelRight = Vector3.Transform(Vector3.UnitX, rotation);
             var pointVelocity = _body.GetPointVelocity(mount);
             float rolling = Vector3.Dot(pointVelocity, wheelForward);
-            wheel.SpinRadians = (wheel.SpinRadians + rolling / wheel.Spec.Radius * dt) % (2f * MathF.PI);
+            wheel.SpinRadians = (wheel.SpinRadians + rolling / wheel.Mount.Radius * dt) % (2f * MathF.PI);
             if (!wheel.Grounded) continue;
 
             float load = wheel.Load;
@@ -232,7 +232,7 @@ public sealed class CarController : Component
             }
             _body.AddForceAtPosition(up * load, mount);
 
-            bool rear = wheel.Spec.LocalPosition.Z < 0f;
+            bool rear = wheel.Mount.LocalPosition.Z < 0f;
             float gripShare = handbrake && rear ? HandbrakeGrip : 1f;
             float budget = Grip * gripShare * wheel.Load;
             // The force that would cancel this wheel's share of the sideways slip within one step.
@@ -240,7 +240,7 @@ public sealed class CarController : Component
             float lateral = Math.Clamp(-slip * sprungMass / dt, -budget, budget);
 
             float longitudinal = 0f;
-            if (wheel.Spec.Driven && _throttle != 0f)
+            if (wheel.Mount.Driven && _throttle != 0f)
             {
                 float limit = _throttle > 0f ? TopSpeed : ReverseSpeed;
                 // The pull fades towards the limit, gently at first, so the car reaches its top speed and stays there.
@@ -264,9 +264,9 @@ public sealed class CarController : Component
 
     private void PlaceVisual(ref WheelState wheel)
     {
-        if (wheel.Spec.Visual is not { } visual) return;
+        if (wheel.Mount.Visual is not { } visual) return;
         float drop = SuspensionLength - wheel.Compression;
-        visual.LocalPosition = wheel.Spec.LocalPosition - Vector3.UnitY * drop;
+        visual.LocalPosition = wheel.Mount.LocalPosition - Vector3.UnitY * drop;
         visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerRadians)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinRadians);
     }
@@ -298,7 +298,7 @@ public sealed class CarController : Component
     private int DrivenCount()
     {
         int driven = 0;
-        for (int i = 0; i < _wheels.Length; i++) if (_wheels[i].Spec.Driven && _wheels[i].Grounded) driven++;
+        for (int i = 0; i < _wheels.Length; i++) if (_wheels[i].Mount.Driven && _wheels[i].Grounded) driven++;
         return Math.Max(driven, 1);
     }
 
@@ -307,11 +307,11 @@ public sealed class CarController : Component
     {
         for (int i = 0; i < _wheels.Length; i++)
         {
-            var own = _wheels[i].Spec.LocalPosition;
+            var own = _wheels[i].Mount.LocalPosition;
             float best = float.MaxValue;
             for (int j = 0; j < _wheels.Length; j++)
             {
-                var other = _wheels[j].Spec.LocalPosition;
+                var other = _wheels[j].Mount.LocalPosition;
                 if (j == i || MathF.Sign(other.X) == MathF.Sign(own.X)) continue;
                 float gap = MathF.Abs(other.Z - own.Z);
                 if (gap < best)
@@ -328,9 +328,9 @@ public sealed class CarController : Component
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
-    private struct WheelState(WheelSpec spec)
+    private struct WheelState(WheelMount mount)
     {
-        public readonly WheelSpec Spec = spec;
+        public readonly WheelMount Mount = mount;
         public int Partner = -1;
         public bool Grounded;
         public float Compression;

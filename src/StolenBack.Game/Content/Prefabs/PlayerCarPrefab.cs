@@ -54,7 +54,7 @@ public static class PlayerCarPrefab
         engine.Clip = assets.Sounds.CarEngineStart;
         var controller = root.AddComponent<CarController>();
         foreach (var (x, z, front) in new[] { (-0.86f, 1.35f, true), (0.86f, 1.35f, true), (-0.86f, -1.35f, false), (0.86f, -1.35f, false) })
-            controller.Wheels.Add(new WheelSpec { LocalPosition = new Vector3(x, 0f, z), Radius = 0.36f, Steered = front, Driven = !front });
+            controller.Wheels.Add(new WheelMount { LocalPosition = new Vector3(x, 0f, z), Radius = 0.36f, Steered = front, Driven = !front });
         controller.EngineSound = engine;
         controller.canControl = false;
         controller.maxEngineSoundVolume = 0f;

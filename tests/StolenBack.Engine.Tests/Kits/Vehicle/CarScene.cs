@@ -62,7 +62,7 @@ public sealed class CarScene : IDisposable
             foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
             {
                 var visual = root.CreateChild(z > 0f ? "Front Wheel" : "Rear Wheel").Transform;
-                car.Wheels.Add(new WheelSpec
+                car.Wheels.Add(new WheelMount
                 {
                     LocalPosition = new Vector3(x, 0f, z),
                     Radius = 0.35f,

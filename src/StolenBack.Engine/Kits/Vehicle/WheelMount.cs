@@ -4,7 +4,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Engine.Kits.Vehicle;
 
 /// <summary>One ray-cast wheel of a car: where its suspension is mounted, its size, whether it steers or drives, and the mesh that shows it.</summary>
-public sealed class WheelSpec
+public sealed class WheelMount
 {
     /// <summary>The suspension's mounting point in the car's local space; the wheel hangs below it along the car's down axis.</summary>
     public Vector3 LocalPosition { get; init; }
