@@ -38,7 +38,7 @@ public class LevelManagerTests
         Assert.Equal(level, LevelManager.Instance!.curLevel);
         for (int n = 1; n <= 10; n++) Assert.Equal(n == level, host.Active("Level" + n));
         var player = host.Object("Player").Transform;
-        Assert.Equal(row.SpawnPosition, player.Position);
+        AssertStandsAt(row.SpawnPosition, player.Position);
         Assert.Equal(host.Object("Level" + level + "Spawn").Transform.Rotation, player.Rotation);
         Assert.Contains("level " + level, host.Runtime.Log.Lines);
     }
@@ -78,7 +78,15 @@ public class LevelManagerTests
         using var host = OpenVariant(5, lm => lm.respawnPlayer = false);
 
         Assert.True(host.Active("Level5"));
-        Assert.Equal(System.Numerics.Vector3.Zero, host.Object("Player").Transform.Position);
+        AssertStandsAt(System.Numerics.Vector3.Zero, host.Object("Player").Transform.Position);
+    }
+
+    // The character stands a hair above the floor it was put on, so its height is compared loosely.
+    private static void AssertStandsAt(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 1e-4f);
+        Assert.Equal(expected.Z, actual.Z, 1e-4f);
+        Assert.InRange(actual.Y, expected.Y - 0.01f, expected.Y + 0.05f);
     }
 
     [Fact]

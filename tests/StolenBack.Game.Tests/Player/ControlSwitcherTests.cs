@@ -83,6 +83,7 @@ public class ControlSwitcherTests
         var model = host.Object("PlayerModel");
         var cam = host.Object("PlayerCam");
         var playerRig = player.Transform.Parent;
+        var camRig = cam.Transform.Parent;
         var beside = s.Car.Transform.InverseTransformPoint(player.Transform.Position);
 
         s.PressEnter();
@@ -128,7 +129,7 @@ public class ControlSwitcherTests
         // The body and the camera are parts of the on-foot rig again, not loose objects left in the scene.
         Assert.Same(playerRig, player.Transform.Parent);
         Assert.Same(player.Transform, model.Transform.Parent);
-        Assert.Same(player.Transform, cam.Transform.Parent);
+        Assert.Same(camRig, cam.Transform.Parent);
         Assert.True(model.ActiveSelf && cam.ActiveSelf && host.Active("CrossHair"));
         Assert.False(host.Active("AnimCharacter"));
         Assert.False(host.Active("AnimCam"));

@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Engine.Kits.Character;
 
-/// <summary>On the player's first frame, draws the player through a copy of its model and hides the original's renderers.</summary>
+/// <summary>When the player wakes, draws it through a copy of its model and hides the original's renderers.</summary>
 /// <remarks>The copy is named <see cref="CopyName"/> and sits under the player root, where the game looks it up by that name.</remarks>
 public sealed class PlayerBodyCopy : Component
 {
@@ -14,10 +14,10 @@ public sealed class PlayerBodyCopy : Component
     /// <summary>The model object whose subtree is copied.</summary>
     public GameObject? Model { get; set; }
 
-    /// <summary>The copy made on the first frame.</summary>
+    /// <summary>The copy, made when the player wakes, so it exists before any component's first frame looks it up by name.</summary>
     public GameObject? Copy { get; private set; }
 
-    protected internal override void Start()
+    protected internal override void Awake()
     {
         if (Model is null || Copy is not null) return;
         Copy = GameObject.CreateChild(CopyName);

@@ -8,7 +8,7 @@ namespace StolenBack.Engine.Tests.Kits.Character;
 public sealed class PlayerBodyCopyTests
 {
     [Fact]
-    public void TheFirstFrameDrawsThePlayerThroughANamedCopyOfItsModel()
+    public void ThePlayerIsDrawnThroughANamedCopyOfItsModelBeforeAnyFirstFrame()
     {
         var material = new Material("Skin", new Engine.UI.Color(0.8f, 0.6f, 0.5f));
         using var host = TestGame.Run(scene =>
@@ -24,10 +24,8 @@ public sealed class PlayerBodyCopyTests
             player.AddComponent(new PlayerBodyCopy { Model = model });
         });
         var player = host.Runtime.Scenes.ActiveScene.Roots.Single(r => r.Name == "Player");
-        Assert.Null(player.Transform.Find("Player Character Model(Clone)"));
 
-        host.Step();
-
+        // The copy exists once the scene is built, so first-frame lookups by name find it.
         var copy = player.Transform.Find("Player Character Model(Clone)");
         Assert.NotNull(copy);
         var head = copy.Find("Head");
