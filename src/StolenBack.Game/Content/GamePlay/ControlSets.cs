@@ -40,13 +40,17 @@ public static class ControlSets
         stick.Sprite = sprites?.Joystick;
         var knob = UiFactory.Panel(stick.GameObject, "MoveStickKnob", Anchor.Center, Vector2.Zero, new Vector2(136, 136), Theme.Text.WithAlpha(0.9f), 68f);
         knob.Sprite = sprites?.JoystickKnob;
+        var drag = stick.GameObject.AddComponent<OnScreenStick>();
+        drag.Knob = knob.GameObject.GetComponent<RectTransform>();
+        drag.Radius = 110f;
 
         // A fan round the thumb's rest point in the corner: Use is the largest and closest, the others within one reach of it.
-        Action(set, "UseBtn", sprites?.Hand, "Use", new Vector2(-60, 60), 190f);
-        Action(set, "JumpBtn", sprites?.Jump, "Jump", new Vector2(-276, 50), 150f);
-        Action(set, "SprintBtn", sprites?.Sprint, "Sprint", new Vector2(-450, 50), 150f);
-        Action(set, "CrouchBtn", sprites?.Crouch, "Crouch", new Vector2(-80, 276), 150f);
-        Action(set, "ToggleCameraBtn", sprites?.CameraToggle, "View", new Vector2(-286, 236), 150f);
+        // Each button holds its virtual button while pressed, as the keyboard does.
+        Hold(Action(set, "UseBtn", sprites?.Hand, "Use", new Vector2(-60, 60), 190f), "Use");
+        Hold(Action(set, "JumpBtn", sprites?.Jump, "Jump", new Vector2(-276, 50), 150f), "Jump");
+        Hold(Action(set, "SprintBtn", sprites?.Sprint, "Sprint", new Vector2(-450, 50), 150f), "Sprint");
+        Hold(Action(set, "CrouchBtn", sprites?.Crouch, "Crouch", new Vector2(-80, 276), 150f), "Crouch");
+        Hold(Action(set, "ToggleCameraBtn", sprites?.CameraToggle, "View", new Vector2(-286, 236), 150f), "Toggle Camera");
         return set;
     }
 
@@ -115,7 +119,10 @@ public static class ControlSets
     }
 
     // The on-foot and car buttons feed the virtual inputs through the character and vehicle kits, which bind them.
-    private static void Action(GameObject set, string name, Sprite? icon, string caption, Vector2 position, float size) =>
+    private static void Hold(Button button, string virtualButton) =>
+        button.GameObject.AddComponent<OnScreenButton>().ButtonName = virtualButton;
+
+    private static Button Action(GameObject set, string name, Sprite? icon, string caption, Vector2 position, float size) =>
         UiFactory.IconTile(set, name, icon, caption, Anchor.BottomRight, position, new Vector2(size, size), ActionTint, Theme.Text, size / 2f);
 
     private static GameObject Pedal(GameObject set, string name, Sprite? icon, string caption, Anchor anchor, Vector2 position, Vector2 size) =>
