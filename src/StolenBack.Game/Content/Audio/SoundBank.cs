@@ -11,6 +11,9 @@ public sealed class SoundBank
     public AudioClip Click => Get("click", 0.08f);
     public AudioClip Type => Get("type", 0.04f);
     public AudioClip CarEngineStart => Get("car_engine_start", 1.6f);
+
+    /// <summary>The running engine, looped by the car while it is driven.</summary>
+    public AudioClip CarEngineLoop => Get("car_engine_loop", 2f);
     public AudioClip DoorOpen => Get("door_open", 0.7f);
     public AudioClip DoorClose => Get("door_close", 0.45f);
     public AudioClip CarCome => Get("car_come", 3.0f);

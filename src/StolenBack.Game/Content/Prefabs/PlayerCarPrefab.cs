@@ -51,7 +51,7 @@ public static class PlayerCarPrefab
         var shell = TownProps.Car(kit, visual, "Shell", Vector3.Zero, 0f, kit.CarPaints[0]);
 
         var engine = root.CreateChild("EngineSound").AddComponent<AudioSource>();
-        engine.Clip = assets.Sounds.CarEngineStart;
+        engine.Clip = assets.Sounds.CarEngineLoop;
         var controller = root.AddComponent<CarController>();
         foreach (var (x, z, front) in new[] { (-0.86f, 1.35f, true), (0.86f, 1.35f, true), (-0.86f, -1.35f, false), (0.86f, -1.35f, false) })
             controller.Wheels.Add(new WheelMount { LocalPosition = new Vector3(x, 0f, z), Radius = 0.36f, Steered = front, Driven = !front });

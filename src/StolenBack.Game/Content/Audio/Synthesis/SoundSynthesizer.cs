@@ -21,6 +21,7 @@ public static class SoundSynthesizer
             "click" => ClickRecipe.Render,
             "type" => TypeRecipe.Render,
             "car_engine_start" => EngineStartRecipe.Render,
+            "car_engine_loop" => EngineLoopRecipe.Render,
             "door_open" => DoorOpenRecipe.Render,
             "door_close" => DoorCloseRecipe.Render,
             "car_come" => CarComeRecipe.Render,

@@ -12,9 +12,13 @@ public sealed class RenderedClips
     /// <summary>Every clip of the sound bank: its name and its length in seconds.</summary>
     public static TheoryData<string, float> All() => Table(_ => true);
 
-    public static TheoryData<string, float> Music() => Table(name => name.StartsWith("music_", StringComparison.Ordinal));
+    /// <summary>Clips that play looped: the music and the running engine.</summary>
+    public static TheoryData<string, float> Music() => Table(IsLoop);
 
-    public static TheoryData<string, float> OneShots() => Table(name => !name.StartsWith("music_", StringComparison.Ordinal));
+    public static TheoryData<string, float> OneShots() => Table(name => !IsLoop(name));
+
+    private static bool IsLoop(string name) =>
+        name.StartsWith("music_", StringComparison.Ordinal) || name.EndsWith("_loop", StringComparison.Ordinal);
 
     public float[] Get(string name, float seconds)
     {
