@@ -6,6 +6,7 @@ using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Characters;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
@@ -61,13 +62,22 @@ public static class PlayerCarPrefab
 
         BuildLights(kit, root, shell);
         var door = BuildDoor(kit, root);
-        var sitting = Figure(kit, root, "SittingPlayer", new Vector3(-0.4f, -0.25f, -0.1f), 0.8f);
+        // The driver seen through the windows while the player drives: the same figure, held in the sitting pose.
+        var sitting = FigureBuilder.Build(kit, root, "SittingPlayer", kit.CarPaints[1], kit.Trunk);
+        sitting.Transform.LocalPosition = new Vector3(-0.4f, -0.25f, -0.1f);
+        sitting.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        var seated = sitting.GetComponent<Animator>()!;
+        seated.Controller = FigureControllers.GetInOut();
+        seated.Play(FigureControllers.SitState);
         sitting.SetActive(false);
 
         var restPlace = new Vector3(-1.7f, -RestHeight, 0.2f);
-        var figure = Figure(kit, root, "AnimCharacter", restPlace, 1f);
-        // The stand-in figure has no clips yet; its animator still takes the "Enter" and "Exit" triggers.
-        figure.AddComponent<Animator>();
+        // The figure that plays getting in ("Enter": to the door, duck, slide into the seat) and out ("Exit").
+        var figure = FigureBuilder.Build(kit, root, "AnimCharacter", kit.CarPaints[1], kit.Trunk);
+        figure.Transform.LocalPosition = restPlace;
+        var animator = figure.GetComponent<Animator>()!;
+        animator.Controller = FigureControllers.GetInOut();
+        animator.ApplyRootMotion = true;
         figure.SetActive(false);
         var figureRest = root.CreateChild("AnimCharacterTrans");
         figureRest.Transform.LocalPosition = restPlace;
@@ -144,17 +154,6 @@ public static class PlayerCarPrefab
         TownProps.Block(kit, pivot, "DoorPanel", new Vector3(0f, 0f, -0.6f), new Vector3(0.06f, 0.6f, 1.2f), kit.CarPaints[0], isStatic: false);
         TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), kit.Glass, isStatic: false);
         return pivot;
-    }
-
-    /// <summary>A capsule-and-sphere stand-in of a person with its feet at the given place.</summary>
-    private static GameObject Figure(TownKit kit, GameObject root, string name, Vector3 feet, float scale)
-    {
-        var go = root.CreateChild(name);
-        go.Transform.LocalPosition = feet;
-        go.Transform.LocalScale = new Vector3(scale, scale, scale);
-        TownProps.Shape(kit, go, "Body", kit.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.9f, 0.6f), kit.CarPaints[1], isStatic: false);
-        TownProps.Shape(kit, go, "Head", kit.Sphere, new Vector3(0, 1.95f, 0), new Vector3(0.42f, 0.42f, 0.42f), kit.Trunk, isStatic: false);
-        return go;
     }
 
     private static void BuildButtons(GameObject canvas, ControlSwitcher switcher)
