@@ -3,6 +3,7 @@ using StolenBack.Engine.Hosting;
 using StolenBack.Engine.Input;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Tests.Fixtures;
+using static StolenBack.Engine.Tests.Fixtures.UiFixture;
 using StolenBack.Engine.UI;
 
 namespace StolenBack.Engine.Tests.UI;
@@ -245,40 +246,10 @@ public sealed class UiEventSystemTests
         Assert.Equal(0f, input.GetAxis("Mouse X"));
     }
 
-    private static void Pointer(GameHost host, Vector2 at, bool held)
-    {
-        host.Runtime.Input.SetPointer(at, held);
-        host.Step();
-    }
-
     private static void Click(GameHost host, Vector2 at)
     {
         Pointer(host, at, held: true);
         Pointer(host, at, held: false);
-    }
-
-    private static GameObject Canvas(Scene scene, string name, int sortOrder)
-    {
-        var go = scene.Create(name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return go;
-    }
-
-    /// <summary>An image whose centre sits at a position measured from its parent's bottom-left corner.</summary>
-    private static GameObject Box(GameObject parent, string name, Vector2 center, Vector2 size)
-    {
-        var go = parent.CreateChild(name);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.SizeDelta = size;
-        go.Transform.LocalPosition = new Vector3(center, 0f);
-        go.AddComponent<Image>();
-        return go;
     }
 
     private Button AddButton(GameObject parent, string name, Vector2 center, Vector2 size)
