@@ -4,7 +4,6 @@ namespace StolenBack.Engine.Scenes;
 internal sealed class Lifecycle
 {
     private readonly GameRuntime _runtime;
-    private readonly List<Component> _awake = new();
     // Only components that override a frame hook are walked by it, so static scenery costs nothing per frame.
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
@@ -19,7 +18,6 @@ internal sealed class Lifecycle
     public Lifecycle(GameRuntime runtime) => _runtime = runtime;
 
     public bool IsBuilding => _buildDepth > 0;
-    public int AwakeCount => _awake.Count;
 
     /// <summary>Runs authoring code; the objects it makes wake together once it has finished (creation before first frame).</summary>
     public T Build<T>(Func<T> author)
@@ -123,7 +121,6 @@ internal sealed class Lifecycle
         if (!c.IsAwake)
         {
             c.IsAwake = true;
-            _awake.Add(c);
             var hooks = HooksOf(c.GetType());
             if (hooks.Fixed) _fixedUpdaters.Add(c);
             if (hooks.Update) _updaters.Add(c);
@@ -281,7 +278,6 @@ internal sealed class Lifecycle
 
     private void RemoveDestroyed()
     {
-        _awake.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
