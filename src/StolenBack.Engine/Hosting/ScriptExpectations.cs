@@ -97,9 +97,11 @@ internal static class ScriptExpectations
         }
     }
 
-    /// <summary>Numbers compare within a tolerance, booleans ignore case, anything else must match exactly.</summary>
+    /// <summary>Numbers compare within a tolerance (or as a bound when written "&gt;N" or "&lt;N"), booleans ignore case, anything else must match exactly.</summary>
     public static bool Matches(string expected, string actual)
     {
+        if (TryBound(expected, out char comparison, out double bound))
+            return TryNumber(actual, out double value) && (comparison == '>' ? value > bound : value < bound);
         if (TryNumber(expected, out double e) && TryNumber(actual, out double a)) return Math.Abs(e - a) <= Tolerance + 1e-9;
         if (bool.TryParse(expected, out bool eb) && bool.TryParse(actual, out bool ab)) return eb == ab;
         return string.Equals(expected, actual, StringComparison.Ordinal);
@@ -169,8 +171,16 @@ internal static class ScriptExpectations
     {
         if (kind == ValueKind.Bool && !bool.TryParse(value, out _))
             throw new ScriptException(line, $"'{value}' is not true or false");
-        if (kind == ValueKind.Number && !TryNumber(value, out _))
-            throw new ScriptException(line, $"'{value}' is not a number");
+        if (kind == ValueKind.Number && !TryNumber(value, out _) && !TryBound(value, out _, out _))
+            throw new ScriptException(line, $"'{value}' is not a number, nor a bound such as >5 or <5");
+    }
+
+    // A bound lets a script check that something moved or stayed near, without pinning where physics puts it exactly.
+    private static bool TryBound(string text, out char comparison, out double bound)
+    {
+        comparison = text.Length > 1 ? text[0] : ' ';
+        bound = 0;
+        return comparison is '>' or '<' && TryNumber(text[1..], out bound);
     }
 
     private static bool TryNumber(string text, out double value) =>

@@ -101,6 +101,8 @@ public sealed class ScriptParserTests
     [InlineData("at 1 expect txtTitle colour red", 1, "unknown property 'colour'")]
     [InlineData("at 1 expect pnHidden active maybe", 1, "'maybe' is not true or false")]
     [InlineData("at 1 expect imgBar alpha half", 1, "'half' is not a number")]
+    [InlineData("at 1 expect imgBar x >far", 1, "'>far' is not a number")]
+    [InlineData("at 1 expect imgBar x =3", 1, "'=3' is not a number")]
     [InlineData("at 1 expect @nothing x 1", 1, "unknown path '@nothing'")]
     [InlineData("at 1 expect @scene title Menu", 1, "@scene has 'name' and 'index'")]
     [InlineData("at 1 expect @scene index first", 1, "'first' is not a number")]
