@@ -15,6 +15,9 @@ public sealed class LevelManager : Component
     public List<int> LevelTime = new();
     public bool testLevel;
     public int testLevelNum = 1;
+    /// <summary>Played instead of the level when the level selection asked for a free drive.</summary>
+    public GameObject? FreeDriveRoot;
+    public GameObject? FreeDriveSpawn;
 
     protected override void Awake()
     {
@@ -39,6 +42,18 @@ public sealed class LevelManager : Component
             Log.Write($"Level {curLevel} does not exist; playing level {kept}");
             curLevel = kept;
             prefs.Level = kept;
+        }
+
+        if (FreeDriveRoot is not null && FreeDrive.Take(Runtime.Store))
+        {
+            if (Player is not null && FreeDriveSpawn is not null)
+            {
+                Player.Transform.Position = FreeDriveSpawn.Transform.Position;
+                Player.Transform.Rotation = FreeDriveSpawn.Transform.Rotation;
+            }
+            FreeDriveRoot.SetActive(true);
+            Log.Write("free drive");
+            return;
         }
 
         if (Player is not null && respawnPlayer && IsLevelIn(playerSpawns.Count))

@@ -12,11 +12,15 @@ public sealed class CarTrigger : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.CompareTag(PlayerTag)) EnterBtn.SetActive(true);
+        if (IsPlayer(other)) EnterBtn.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(PlayerTag)) EnterBtn.SetActive(false);
+        if (IsPlayer(other)) EnterBtn.SetActive(false);
     }
+
+    // The car itself carries the player's tag (traffic and destinations must see it), and the volume lies against its own body.
+    private bool IsPlayer(Collider other) =>
+        other.GameObject.CompareTag(PlayerTag) && (other.AttachedRigidbody is null || other.AttachedRigidbody != GameObject.GetComponentInParent<Rigidbody>());
 }

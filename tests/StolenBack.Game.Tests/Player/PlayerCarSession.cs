@@ -33,9 +33,9 @@ internal sealed class PlayerCarSession : IDisposable
     public GameObject EntryTrigger => Car.Transform.GetChild(0).GameObject;
     public double Now => Host.Runtime.Time.Now;
 
-    public static PlayerCarSession Open()
+    public static PlayerCarSession Open(Action<Engine.Storage.KeyValueStore>? seed = null)
     {
-        var host = GamePlaySession.Open();
+        var host = GamePlaySession.Open(seed: seed);
         var session = new PlayerCarSession(host);
         host.Step();
         return session;
@@ -72,6 +72,25 @@ internal sealed class PlayerCarSession : IDisposable
         foreach (var e in Host.Audio.Events)
             if (e.Kind == Engine.Audio.AudioEventKind.OneShot && e.Clip == clip && e.Time >= since) times.Add(e.Time - since);
         return times;
+    }
+
+    /// <summary>Holds the virtual "Vertical" axis at <paramref name="value"/> for that much game time.</summary>
+    public void Drive(float value, float seconds)
+    {
+        Host.Runtime.VirtualInput.RegisterAxis("Vertical");
+        double end = Now + seconds;
+        while (Now < end)
+        {
+            Host.Runtime.VirtualInput.SetAxis("Vertical", value);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Brakes until the car all but stands, then lets go of the pedals.</summary>
+    public void BrakeToStop()
+    {
+        for (int frame = 0; frame < 600 && Controller.Speed > 0.2f; frame++) Drive(-1f, Frame);
+        Drive(0f, 0.5f);
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,3 +1,4 @@
+using StolenBack.Engine.Kits.Vehicle;
 using StolenBack.Engine.Scenes;
 using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Core;
@@ -7,7 +8,7 @@ namespace StolenBack.Game.Content.GamePlay;
 /// <summary>One inactive root per level and one spawn point per level, from the level table; the level manager activates the one played.</summary>
 public static class LevelRoots
 {
-    public static void Build(Scene scene, LevelManager levels)
+    public static GameObject Build(Scene scene, LevelManager levels)
     {
         var roots = scene.Create("Levels");
         var spawns = scene.Create("SpawnPoints");
@@ -27,5 +28,38 @@ public static class LevelRoots
         levels.respawnPlayer = true;
         levels.testLevel = false;
         levels.testLevelNum = 1;
+
+        var freeDrive = roots.CreateChild("FreeDrive");
+        freeDrive.SetActive(false);
+        levels.FreeDriveRoot = freeDrive;
+        var freeSpawn = spawns.CreateChild("FreeDriveSpawn");
+        var start = LevelTable.FreeDriveStart;
+        freeSpawn.Transform.Position = start.FrontDoor;
+        freeSpawn.Transform.EulerAngles = new System.Numerics.Vector3(0f, (start.FacingYaw + 180f) % 360f, 0f);
+        levels.FreeDriveSpawn = freeSpawn;
+        return roots;
+    }
+
+    /// <summary>Each level root puts the player's car at the kerb of the place the level starts at; the free drive starts it at home.</summary>
+    public static void PlaceCar(GameObject roots, CarController car, GameObject exitButton, MissionUI? mission)
+    {
+        foreach (var level in LevelTable.Levels)
+        {
+            var placement = roots.Transform.Find("Level" + level.Number)!.GameObject.AddComponent<LevelPlacement>();
+            placement.Target = car.GameObject;
+            placement.Position = level.CarPosition;
+            placement.EulerAngles = level.CarRotation;
+        }
+
+        var freeDrive = roots.Transform.Find("FreeDrive")!.GameObject;
+        var start = LevelTable.FreeDriveStart;
+        var carPlacement = freeDrive.AddComponent<LevelPlacement>();
+        carPlacement.Target = car.GameObject;
+        carPlacement.Position = start.KerbParking;
+        carPlacement.EulerAngles = new System.Numerics.Vector3(0f, start.KerbParkingYaw, 0f);
+        var session = freeDrive.AddComponent<FreeDriveSession>();
+        session.Car = car;
+        session.ExitBtn = exitButton;
+        session.Mission = mission;
     }
 }

@@ -32,6 +32,8 @@ public static class PlayerCarPrefab
     {
         var kit = assets.Town;
         var root = scene.Create("PlayerCar");
+        // Traffic halts for it and destinations accept it by this tag, like the player on foot.
+        root.Tag = "Player";
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.GamePlay;
+using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Content.Prefabs;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
@@ -29,14 +30,17 @@ public static class GamePlayContent
         SoundManagerPrefab.Create(scene, assets.Sounds);
         TownWorld.Build(scene, assets.Town);
         PlayerRig.Build(scene, gm, levels, assets.Town);
-        LevelRoots.Build(scene, levels);
+        var levelRoots = LevelRoots.Build(scene, levels);
         MapPanels.BuildCamera(scene, gm);
 
         var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
         ControlSets.Build(canvas, gm, assets.Sprites);
         GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
         // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
-        PlayerCarPrefab.Create(scene, assets, new Vector3(32f, PlayerCarPrefab.RestHeight, 10f), 0f);
+        var home = LevelTable.FreeDriveStart;
+        var switcher = PlayerCarPrefab.Create(scene, assets, home.KerbParking + new Vector3(0f, PlayerCarPrefab.RestHeight, 0f), home.KerbParkingYaw);
+        LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
+            canvas.GetComponentInChildren<MissionUI>(includeInactive: true));
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
         ControlSets.BuildChooser(canvas, gm, assets.Sprites);
         EndPanels.Build(canvas, gm, timer, assets.Sprites);

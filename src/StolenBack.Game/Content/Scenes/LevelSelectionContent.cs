@@ -58,6 +58,10 @@ public static class LevelSelectionContent
             assets.Sprites.Back);
         back.OnClick.Bind(selection, nameof(LevelSelection.btn_back));
 
+        var freeDrive = FrontendUi.Secondary(canvas, "FreeDriveBtn", "Free drive", Anchor.TopRight, new Vector2(-Theme.Margin, -Theme.Margin),
+            new Vector2(300, 90), assets.Sprites.CarIcon);
+        freeDrive.OnClick.Bind(scene.Create("FreeDrive").AddComponent<FreeDriveButton>(), nameof(FreeDriveButton.Open));
+
         // The one main action, centred under the description it confirms.
         var next = FrontendUi.Primary(canvas, "NextBtn", "Next", Anchor.Bottom, new Vector2(0, 72), new Vector2(360, 110), assets.Sprites.Play);
         next.OnClick.Bind(selection, nameof(LevelSelection.Next));
