@@ -17,6 +17,9 @@ public static class ItemPainters
         ("Tv", HouseholdItemPainters.Tv),
         ("Phone", HouseholdItemPainters.Phone),
         ("Jewels", ValuablesPainters.Jewels),
+        ("Money", EverydayItemPainters.Money),
+        ("CarKeys", EverydayItemPainters.CarKeys),
+        ("Utensils", EverydayItemPainters.Utensils),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Painters.Select(p => p.Name).ToArray());
