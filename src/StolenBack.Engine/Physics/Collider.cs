@@ -62,7 +62,11 @@ public abstract class Collider : Component
     /// <summary>The library's shape at this size, centred on the object's origin, for an object of that lossy scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
-    private protected void MarkShapeDirty() => ShapeDirty = true;
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (IsRegistered) Runtime.Physics.MarkStructureChanged();
+    }
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
 

@@ -12,6 +12,7 @@ internal sealed class PhysicsBody
 {
     /// <summary>A kinematic body moved further than this in one step was placed there, not driven, so it must not fling what it meets.</summary>
     private const float TeleportDistance = 5f;
+    private Vector3 _sourceScale;
 
     private readonly PhysicsEvents _events;
     private Vector3 _sourcePosition;
@@ -24,6 +25,7 @@ internal sealed class PhysicsBody
         _events = events;
         Source = source;
         Rigidbody = rigidbody;
+        _sourceScale = source.LossyScale;
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
         Jitter.BeginCollide += OnBeginCollide;
@@ -83,6 +85,16 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Brings the body to its transform and its rigid body's settings and forces, before the world steps.</summary>
+    /// <summary>Keeps a static collider's body on its transform; true when the transform's scale changed, so the shape must be rebuilt.</summary>
+    public bool BeforeStaticStep()
+    {
+        BeforeStep(0f);
+        var scale = Source.LossyScale;
+        if (scale == _sourceScale) return false;
+        _sourceScale = scale;
+        return true;
+    }
+
     public void BeforeStep(float seconds)
     {
         var rigidbody = Rigidbody;

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<PhysicsBody> _staticBodies = new();
+    private readonly List<Collider> _bodyChildren = new();
     private World? _world;
     private PhysicsQueries? _queries;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -58,9 +59,13 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     public void Step(float seconds)
     {
         if (_world is null) return;
-        SyncStructure();
+        // Only bodies' own children can move against their body between structure changes; the town's static colliders cannot.
+        if (_structureChanged) SyncStructure();
+        else SyncBodyChildren();
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.BeforeStep(seconds);
-        for (int i = 0; i < _staticBodies.Count; i++) _staticBodies[i].BeforeStep(seconds);
+        bool rescaled = false;
+        for (int i = 0; i < _staticBodies.Count; i++) rescaled |= _staticBodies[i].BeforeStaticStep();
+        if (rescaled) SyncStructure();
         _world.Step(seconds, multiThread: false);
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.AfterStep();
         _triggers.Update(_colliders, _world.DynamicTree, _events);
@@ -123,6 +128,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
         _colliders.Remove(collider);
+        _bodyChildren.Remove(collider);
         DetachShape(collider);
         DropStaticBody(collider);
         _triggers.Forget(collider, _events);
@@ -169,9 +175,13 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     }
 
     /// <summary>Gives every collider a shape on the right body, rebuilt when its size, scale, offset or owner changed.</summary>
+    /// <summary>Something was added, removed, reparented or reshaped: every collider finds its body and shape again.</summary>
+    internal void MarkStructureChanged() => _structureChanged = true;
+
     private void SyncStructure()
     {
         _structureChanged = false;
+        _bodyChildren.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
@@ -179,6 +189,16 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
             if (owner is not null) DropStaticBody(collider);
             var body = owner?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
             if (NeedsRebuild(collider, body)) Rebuild(collider, body);
+            if (owner is not null) _bodyChildren.Add(collider);
+        }
+    }
+
+    private void SyncBodyChildren()
+    {
+        for (int i = 0; i < _bodyChildren.Count; i++)
+        {
+            var collider = _bodyChildren[i];
+            if (collider.Body is { } body && NeedsRebuild(collider, body)) Rebuild(collider, body);
         }
     }
 

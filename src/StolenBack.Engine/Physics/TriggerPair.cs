@@ -8,6 +8,26 @@ internal sealed class TriggerPair(Collider a, Collider b, long key)
     public long Key { get; } = key;
     public int SeenStep { get; set; }
 
+    // The shapes and where their bodies stood when the pair was last tested: while neither moves nor is rebuilt, the overlap holds.
+    private ColliderShape? _shapeA, _shapeB;
+    private Jitter2.LinearMath.JVector _positionA, _positionB;
+    private Jitter2.LinearMath.JQuaternion _orientationA, _orientationB;
+
+    public bool StandsAsTested(ColliderShape a, ColliderShape b) =>
+        a == _shapeA && b == _shapeB
+        && a.RigidBody.Position.Equals(_positionA) && b.RigidBody.Position.Equals(_positionB)
+        && a.RigidBody.Orientation.Equals(_orientationA) && b.RigidBody.Orientation.Equals(_orientationB);
+
+    public void RememberPoses(ColliderShape a, ColliderShape b)
+    {
+        _shapeA = a;
+        _shapeB = b;
+        _positionA = a.RigidBody.Position;
+        _positionB = b.RigidBody.Position;
+        _orientationA = a.RigidBody.Orientation;
+        _orientationB = b.RigidBody.Orientation;
+    }
+
     public bool Involves(Collider collider) => A == collider || B == collider;
 
     /// <summary>One key for the pair whichever side is named first.</summary>

@@ -67,7 +67,9 @@ internal sealed class TriggerTracker
             bool known = _byKey.TryGetValue(key, out var pair);
             // Two triggers find each other from both sides; the pair counts once a step.
             if (known && pair!.SeenStep == _step) continue;
-            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox) || !Overlaps(shape, other)) continue;
+            // A pair that overlapped and has not moved since still overlaps: most of a town's pairs are scenery under a still zone.
+            bool still = known && pair!.StandsAsTested(PoseOf(pair.A, trigger, shape, other), PoseOf(pair.B, trigger, shape, other));
+            if (!still && (JBoundingBox.Disjoint(box, other.WorldBoundingBox) || !Overlaps(shape, other))) continue;
             if (!known)
             {
                 pair = new TriggerPair(trigger, other.Collider, key);
@@ -77,8 +79,12 @@ internal sealed class TriggerTracker
             }
             else events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair!.A, pair.B));
             pair.SeenStep = _step;
+            if (!still) pair.RememberPoses(PoseOf(pair.A, trigger, shape, other), PoseOf(pair.B, trigger, shape, other));
         }
     }
+
+    private static ColliderShape PoseOf(Collider side, Collider trigger, ColliderShape triggerShape, ColliderShape other) =>
+        side == trigger ? triggerShape : other;
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {

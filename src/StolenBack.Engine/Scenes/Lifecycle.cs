@@ -63,6 +63,8 @@ internal sealed class Lifecycle
 
     public void OnParentChanged(GameObject go)
     {
+        // A collider may now belong to another body.
+        go.Runtime.Physics.MarkStructureChanged();
         if (go.Transform.Parent is null) go.Scene.AddRoot(go);
         else
         {

@@ -135,4 +135,55 @@ public sealed class TriggerTrackerTests
         Assert.Equal(["Ground"], car.Notes.Select(n => n.Other).Distinct());
         Assert.Empty(zone.Notes);
     }
+
+    /// <summary>Neither side moves: the zone is shrunk, scaled down or the crate moved into a body that carries it away.</summary>
+    public static TheoryData<string> StillChanges => new()
+    {
+        "zone box shrunk", "zone object scaled down", "crate put under a moving body",
+        // The crate stays inside the narrowed zone's bounding box, so only the shape test can tell it is out.
+        "round zone narrowed",
+    };
+
+    [Theory]
+    [MemberData(nameof(StillChanges))]
+    public void AStillPairStillLeavesWhenItsShapeOrBodyChanges(string change)
+    {
+        PhysicsRecorder zone = null!;
+        GameObject zoneObject = null!, crate = null!, carrier = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            if (change == "round zone narrowed")
+            {
+                zoneObject = scene.Create("Zone");
+                var round = zoneObject.AddComponent<CylinderCollider>();
+                round.IsTrigger = true;
+                round.Radius = 3f;
+                round.Height = 2f;
+                crate = Bodies.Box(scene, "Crate", new Vector3(1.6f, 0f, 1.6f), new Vector3(0.5f));
+            }
+            else
+            {
+                zoneObject = Bodies.Box(scene, "Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+                crate = Bodies.Box(scene, "Crate", new Vector3(1.5f, 0f, 0f), new Vector3(0.5f));
+            }
+            zone = zoneObject.AddComponent<PhysicsRecorder>();
+            carrier = scene.Create("Carrier");
+            carrier.Transform.Position = new Vector3(1.5f, 0f, 0f);
+            carrier.AddComponent(new Rigidbody { IsKinematic = true });
+            carrier.AddComponent(new Mover { Velocity = new Vector3(0f, 0f, 10f) });
+        });
+        host.RunFor(0.5f, StepSeconds);
+        Assert.Equal(["Enter"], zone.Notes.Where(n => n.Hook != "Stay").Select(n => n.Hook));
+
+        switch (change)
+        {
+            case "zone box shrunk": zoneObject.RequireComponent<BoxCollider>().Size = new Vector3(1f); break;
+            case "zone object scaled down": zoneObject.Transform.LocalScale = new Vector3(0.25f); break;
+            case "round zone narrowed": zoneObject.RequireComponent<CylinderCollider>().Radius = 1.8f; break;
+            default: crate.Transform.SetParent(carrier.Transform, keepWorld: true); break;
+        }
+        host.RunFor(0.5f, StepSeconds);
+
+        Assert.Equal(["Enter", "Exit"], zone.Notes.Where(n => n.Hook != "Stay").Select(n => n.Hook));
+    }
 }
