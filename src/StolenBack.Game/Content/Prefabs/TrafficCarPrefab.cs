@@ -1,0 +1,117 @@
+using System.Numerics;
+using StolenBack.Engine.Kits.PathFollow;
+using StolenBack.Engine.Physics;
+using StolenBack.Engine.Rendering;
+using StolenBack.Engine.Scenes;
+using StolenBack.Game.Content.Town;
+using StolenBack.Game.Presentation;
+using StolenBack.Game.Traffic;
+
+namespace StolenBack.Game.Content.Prefabs;
+
+/// <summary>A traffic car: a kinematic body driven along a path, its "PublicVehicle" hull, spinning wheels, and the volumes that halt it and wake its wheels.</summary>
+/// <remarks>The car's origin is on the road; its length runs along +Z, the way it drives.</remarks>
+public static class TrafficCarPrefab
+{
+    public const string VehicleTag = "PublicVehicle";
+    public const float WheelRadius = 0.36f;
+
+    /// <summary>Half the car's length, from its origin to its front bumper.</summary>
+    public const float HalfLength = 2.1f;
+
+    /// <summary>How far ahead of the front bumper the car looks for something in its way, in metres.</summary>
+    public const float SensorReach = 5.5f;
+
+    /// <summary>Size of the volume round the car in which the player wakes its wheels (across, up, along), in metres.</summary>
+    /// <remarks>It reaches along the street more than across it: what stands in the blocks beside the road would only cost queries.</remarks>
+    public static readonly Vector3 WheelSensorSize = new(9f, 3.4f, 20f);
+
+    private static readonly (string Label, Vector3 Position)[] WheelPlaces =
+    [
+        ("FL", new Vector3(-0.86f, WheelRadius, 1.35f)),
+        ("FR", new Vector3(0.86f, WheelRadius, 1.35f)),
+        ("RL", new Vector3(-0.86f, WheelRadius, -1.35f)),
+        ("RR", new Vector3(0.86f, WheelRadius, -1.35f)),
+    ];
+
+    /// <summary>Builds a car under <paramref name="parent"/> that starts at <paramref name="startPoint"/> of the path, standing until its group sets it going.</summary>
+    /// <param name="wheelDegreesPerSecond">Spin of the wheels while the car moves; the group's speed over the wheel radius looks right.</param>
+    public static GameObject Create(TownKit kit, GameObject parent, string name, Material paint, PathFollowPath path,
+        int startPoint, float wheelDegreesPerSecond)
+    {
+        var root = parent.CreateChild(name);
+        // Built where and as its mover will first put it, so the body does not swing round on its first step.
+        if (path.WaypointCount > 0)
+        {
+            float along = path.DistanceOfWaypoint(startPoint);
+            root.Transform.Position = path.PositionAt(along);
+            var heading = path.DirectionAt(along);
+            if (heading != Vector3.Zero) root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI, 0f);
+        }
+
+        var mover = root.AddComponent<SplineMove>();
+        mover.Path = path;
+        mover.StartPoint = startPoint;
+        mover.LockRotationX = true;
+
+        // The path moves the car; as a kinematic body it still pushes the player's car and shows in every trigger it crosses.
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 1200f;
+
+        // The hull sits on a child, so whatever meets the tagged collider finds the car as its parent.
+        var hull = root.CreateChild("Hull");
+        hull.Tag = VehicleTag;
+        // Its underside stays clear of the road, which a kinematic body would otherwise touch every step.
+        hull.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 2f * HalfLength), Center = new Vector3(0f, 0.9f, 0f) });
+
+        BuildShell(kit, root, paint);
+        var wheels = new GameObject[WheelPlaces.Length];
+        for (int i = 0; i < WheelPlaces.Length; i++) wheels[i] = BuildWheel(kit, root, WheelPlaces[i].Label, WheelPlaces[i].Position);
+
+        var spinner = root.AddComponent<WheelRotationManager>();
+        spinner.Wheels = wheels;
+        spinner.speed = wheelDegreesPerSecond;
+        spinner.stopWheelOnStart = true;
+
+        var sensor = root.CreateChild("VehicleSensor");
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.9f, HalfLength + 0.3f + SensorReach / 2f);
+        sensor.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, SensorReach), IsTrigger = true });
+        sensor.AddComponent<VehicleSensor>();
+
+        var wheelSensor = root.CreateChild("WheelSensor");
+        wheelSensor.Transform.LocalPosition = new Vector3(0f, 0.2f + WheelSensorSize.Y / 2f, 0f);
+        wheelSensor.AddComponent(new BoxCollider { Size = WheelSensorSize, IsTrigger = true });
+        wheelSensor.AddComponent<WheelSensor>();
+        return root;
+    }
+
+    // The same build as the town's parked cars, so traffic and parked cars read as one kind of car.
+    private static void BuildShell(TownKit kit, GameObject root, Material paint)
+    {
+        var shell = root.CreateChild("Shell");
+        TownProps.Block(kit, shell, "Body", new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.62f, 4.2f), paint, isStatic: false);
+        TownProps.Block(kit, shell, "Cabin", new Vector3(0, 1.18f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), kit.Glass, isStatic: false);
+        TownProps.Block(kit, shell, "Roof", new Vector3(0, 1.47f, -0.25f), new Vector3(1.55f, 0.06f, 1.9f), paint, isStatic: false);
+        TownProps.Block(kit, shell, "HeadLampL", new Vector3(-0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: false);
+        TownProps.Block(kit, shell, "HeadLampR", new Vector3(0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: false);
+        TownProps.Block(kit, shell, "TailLampL", new Vector3(-0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: false);
+        TownProps.Block(kit, shell, "TailLampR", new Vector3(0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: false);
+    }
+
+    /// <summary>A wheel on an unturned pivot, so spinning the pivot about X rolls it; a chrome cross on its outer face shows it turning.</summary>
+    private static GameObject BuildWheel(TownKit kit, GameObject root, string label, Vector3 position)
+    {
+        var pivot = root.CreateChild("Wheel" + label);
+        pivot.Transform.LocalPosition = position;
+        pivot.AddComponent(new HeliRotorController { RotateAxis = HeliRotorController.Axis.X });
+
+        var tyre = TownProps.Shape(kit, pivot, "Tyre", kit.Cylinder, Vector3.Zero, new Vector3(2f * WheelRadius, 0.26f, 2f * WheelRadius), kit.Tyre, isStatic: false);
+        tyre.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        float face = MathF.Sign(position.X) * 0.135f;
+        TownProps.Block(kit, pivot, "SpokeA", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.5f, 0.09f), kit.Chrome, isStatic: false);
+        TownProps.Block(kit, pivot, "SpokeB", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.09f, 0.5f), kit.Chrome, isStatic: false);
+        return pivot;
+    }
+}
