@@ -291,7 +291,8 @@ public sealed class GameManager : Component
         Runtime.Tweens.MoveLocalY(CarControls, HiddenY, SlideSeconds).SetUnscaled().OnComplete(() =>
         {
             CarControls.SetActive(false);
-            BigMapCloseBtn.SetActive(true);
+            // The close button belongs to the open full-screen map; getting out of the car or a detection must not leave it on screen.
+            BigMapCloseBtn.SetActive(BigMapCam.ActiveSelf);
         });
     }
 

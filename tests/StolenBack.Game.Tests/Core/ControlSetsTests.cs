@@ -32,14 +32,16 @@ public class ControlSetsTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Hiding_the_car_set_ends_inactive_and_leaves_the_map_close_button_as_the_caller_needs(bool parking, bool closeButtonShown)
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void Hiding_the_car_set_ends_inactive_and_shows_the_map_close_button_only_behind_an_open_map(bool parking, bool mapOpen, bool closeButtonShown)
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         Gm.EnableCarControls();
         host.RunFor(2.1f);
         host.Object("BigMapCloseBtn").SetActive(!closeButtonShown);
+        host.Object("BigMapCam").SetActive(mapOpen);
 
         if (parking) Gm.DisableCarControls_ForParking();
         else Gm.DisableCarControls();

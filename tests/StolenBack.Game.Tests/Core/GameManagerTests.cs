@@ -151,7 +151,8 @@ public class GameManagerTests
         Assert.Equal(1112f, host.LocalY("PlayerControls"));
         Assert.False(host.Active("SceneControls"));
         Assert.False(host.Active("CarControls"));
-        Assert.True(host.Active("BigMapCloseBtn"));
+        // No map is open, so hiding the car set leaves its close button away.
+        Assert.False(host.Active("BigMapCloseBtn"));
 
         host.RunGameTime(3f);
         Assert.True(Gm.isOver);
