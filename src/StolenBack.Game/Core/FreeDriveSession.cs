@@ -17,6 +17,8 @@ public sealed class FreeDriveSession : Component
     public CarController Car = null!;
     public GameObject ExitBtn = null!;
     public MissionUI? Mission;
+    /// <summary>The countdown's display, put away: a free drive has no countdown.</summary>
+    public GameObject? TimerDisplay;
 
     private bool _briefed;
 
@@ -26,6 +28,7 @@ public sealed class FreeDriveSession : Component
         if (!_briefed && Mission is not null)
         {
             Mission.txtMission.Value = Briefing;
+            TimerDisplay?.SetActive(false);
             _briefed = true;
         }
 

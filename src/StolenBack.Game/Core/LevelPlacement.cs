@@ -10,10 +10,13 @@ public sealed class LevelPlacement : Component
     public Vector3 Position;
     /// <summary>World Euler angles in degrees.</summary>
     public Vector3 EulerAngles;
+    /// <summary>False: the object waits switched off until the level turns it on (the car during a briefing).</summary>
+    public bool StartsActive = true;
 
     protected override void Awake()
     {
         Target.Transform.Position = Position;
         Target.Transform.EulerAngles = EulerAngles;
+        if (!StartsActive) Target.SetActive(false);
     }
 }

@@ -29,6 +29,7 @@ public class FreeDriveTests
         Assert.True(Vector3.Distance(start.KerbParking, host.Object("PlayerCar").Transform.Position * new Vector3(1, 0, 1)) < 0.01f);
         host.Step();
         Assert.Equal(FreeDriveSession.Briefing, host.Component<Engine.UI.Text>("MissionText").Value);
+        Assert.False(host.Active("TimerBg"));
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public class FreeDriveTests
     [Fact]
     public void While_driving_the_exit_button_shows_only_when_the_car_stands_still()
     {
-        using var session = PlayerCarSession.Open(seed: s => s.SetInt(FreeDrive.RequestKey, 1));
+        using var session = PlayerCarSession.Open();
         var host = session.Host;
         Assert.True(host.Active("FreeDrive"));
         session.PressEnter();

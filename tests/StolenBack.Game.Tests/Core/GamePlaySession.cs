@@ -23,6 +23,9 @@ internal static class GamePlaySession
         return host;
     }
 
+    /// <summary>The scene as a free drive: no level briefing slides the controls or types into the instruction box meanwhile.</summary>
+    public static GameTestHost OpenFreeDrive() => Open(seed: store => store.SetInt(FreeDrive.RequestKey, 1));
+
     public static GameManager Manager => GameManager.Instance ?? throw new Xunit.Sdk.XunitException("No GameManager in the scene.");
 
     public static bool Active(this GameTestHost host, string name) => host.Object(name).ActiveSelf;

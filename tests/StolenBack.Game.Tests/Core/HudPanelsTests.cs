@@ -16,7 +16,7 @@ public class HudPanelsTests
     [Fact]
     public void Entering_the_car_raises_the_minimap_over_a_second_two_seconds_later()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         host.Component<CanvasGroup>("MapBg").Alpha = 1f;
 
         Gm.ShowMap();
@@ -32,7 +32,7 @@ public class HudPanelsTests
     [Fact]
     public void Leaving_the_car_shows_the_minimap_at_once_and_lowers_it_two_seconds_later()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
 
         Gm.HideMap();
         Assert.Equal(1f, MapAlpha(host));
@@ -47,7 +47,7 @@ public class HudPanelsTests
     [Fact]
     public void The_big_map_stops_the_game_and_closing_it_restarts_the_game_with_the_minimap_back_at_full()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         var timer = LevelTimer.Instance!;
         timer.StartTimer();
         Gm.EnableCarControls();
@@ -94,7 +94,7 @@ public class HudPanelsTests
     [Fact]
     public void Opening_and_closing_the_map_as_the_car_is_entered_still_brings_the_minimap_up_and_settles()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
 
         // Three minimap routines wake in one frame: raise, lower, raise. The lowering one sees the opacity at 0,
         // whichever of them steps first, and ends; otherwise it would fight the raise for the rest of the level.
@@ -113,7 +113,7 @@ public class HudPanelsTests
     [Fact]
     public void The_map_button_rides_with_the_car_controls()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         var open = host.Component<Button>("BigMapOpenBtn");
         Assert.False(open.CanPress);
 
@@ -128,7 +128,7 @@ public class HudPanelsTests
     [Fact]
     public void The_items_panel_slides_in_and_out_while_the_game_is_paused()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         var panel = host.Object("ItemsPanel");
         panel.SetActive(true);
         Assert.Equal(new Vector3(-383f, 0f, 0f), panel.Transform.LocalPosition);
@@ -147,7 +147,7 @@ public class HudPanelsTests
     [Fact]
     public void The_alarm_symbol_follows_the_gate_controller()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         Assert.False(host.Active("AlarmedSymbol"));
 
         Gm.ShowAlarmedSymbol();

@@ -105,7 +105,9 @@ public class TimerTests
     [Fact]
     public void A_running_countdown_allocates_nothing_between_changes_of_the_display()
     {
-        using var host = GamePlaySession.Open();
+        // A free drive with the traffic parked, so that no briefing types text and no car schedules its restart while the countdown is measured.
+        using var host = GamePlaySession.Open(seed: s => s.SetInt(FreeDrive.RequestKey, 1));
+        host.Object("Traffic").SetActive(false);
         Timer.StartTimer();
         // Run up to just after the display changed from one running value to the next,
         // so the measured half second shows a single value.

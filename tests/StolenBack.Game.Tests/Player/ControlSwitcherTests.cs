@@ -84,13 +84,16 @@ public class ControlSwitcherTests
         var cam = host.Object("PlayerCam");
         var playerRig = player.Transform.Parent;
         var camRig = cam.Transform.Parent;
+        // The player walks up to the driver's door and stands there a moment.
+        player.Transform.Position = s.EntryTrigger.Transform.Position with { Y = 0f };
+        s.PhysicsSteps(5);
         var beside = s.Car.Transform.InverseTransformPoint(player.Transform.Position);
 
         s.PressEnter();
         host.RunGameTime(6.5f);
-        // Drive off: the car turns and moves down the street with the player riding along.
-        s.Body.MovePosition(s.Car.Transform.Position + new Vector3(0f, 0f, 20f));
-        s.Body.MoveRotation(Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        // Drive off: the car moves down the street and turns round, with the player riding along.
+        s.Body.MovePosition(s.Car.Transform.Position + s.Car.Transform.Forward * 20f);
+        s.Body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * s.Car.Transform.Rotation);
         s.Body.Velocity = Vector3.Zero;
         host.RunGameTime(1f);
         host.Audio.Clear();
@@ -123,8 +126,10 @@ public class ControlSwitcherTests
         Assert.Equal(1f, alphaWhenBack, 1e-3f);
         Assert.InRange(Assert.Single(s.OneShots("door_close", pressed)), 4.7 - 1e-3, 4.7 + DoorSlack);
 
+        // Where they got in, seen from the car; wherever the car came to rest, the player then stands on the ground below that point.
         var expected = carWhenParked.TransformPoint(beside);
-        Assert.True(Vector3.Distance(expected, player.Transform.Position) < 0.05f,
+        var flat = new Vector3(1f, 0f, 1f);
+        Assert.True(Vector3.Distance(expected * flat, player.Transform.Position * flat) < 0.05f && player.Transform.Position.Y <= expected.Y + 0.05f,
             $"The player came back at {player.Transform.Position}, not beside the door at {expected}.");
         // The body and the camera are parts of the on-foot rig again, not loose objects left in the scene.
         Assert.Same(playerRig, player.Transform.Parent);
@@ -133,7 +138,8 @@ public class ControlSwitcherTests
         Assert.True(model.ActiveSelf && cam.ActiveSelf && host.Active("CrossHair"));
         Assert.False(host.Active("AnimCharacter"));
         Assert.False(host.Active("AnimCam"));
-        Assert.Equal(host.Object("AnimCharacterTrans").Transform.Position, host.Object("AnimCharacter").Transform.Position);
+        Assert.True(Vector3.Distance(host.Object("AnimCharacterTrans").Transform.Position, host.Object("AnimCharacter").Transform.Position) < 1e-3f,
+            "The figure is put back on its resting place for the next ride.");
         // The Exit button also re-arms the entry trigger, so the car can be entered again.
         Assert.True(s.EntryTrigger.ActiveSelf);
     }

@@ -1,13 +1,14 @@
 using StolenBack.Engine.Kits.Vehicle;
 using StolenBack.Engine.Physics;
 using StolenBack.Engine.Scenes;
+using StolenBack.Game.Core;
 using StolenBack.Game.Player;
 using StolenBack.Game.Tests.Core;
 using StolenBack.Game.Tests.Fixtures;
 
 namespace StolenBack.Game.Tests.Player;
 
-/// <summary>The authored gameplay scene on level 1 with handles on the player's car and a counter of physics steps.</summary>
+/// <summary>The authored gameplay scene as a free drive (the car ready at home, no briefing) with handles on the player's car and a counter of physics steps.</summary>
 internal sealed class PlayerCarSession : IDisposable
 {
     public const float Frame = GamePlaySession.Frame;
@@ -35,7 +36,11 @@ internal sealed class PlayerCarSession : IDisposable
 
     public static PlayerCarSession Open(Action<Engine.Storage.KeyValueStore>? seed = null)
     {
-        var host = GamePlaySession.Open(seed: seed);
+        var host = GamePlaySession.Open(seed: store =>
+        {
+            store.SetInt(FreeDrive.RequestKey, 1);
+            seed?.Invoke(store);
+        });
         var session = new PlayerCarSession(host);
         host.Step();
         return session;

@@ -27,7 +27,7 @@ public class AutoTypeTests
     [InlineData("Key \U0001F511", 6)] // a character outside the basic plane is two units
     public void A_message_is_typed_one_unit_and_one_click_at_a_time_and_cleared_a_second_after_the_last(string message, int units)
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         Assert.False(BoxShown(host));
         Assert.Equal("", Typed(host));
         host.Audio.Clear();
@@ -54,7 +54,7 @@ public class AutoTypeTests
     [Fact]
     public void Each_unit_comes_one_frame_and_one_pause_after_the_one_before()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         const string message = "Hurry";
         double start = host.Runtime.Time.Now;
         var shownAt = new List<double>();
@@ -74,7 +74,7 @@ public class AutoTypeTests
     [Fact]
     public void A_second_message_while_the_first_is_typing_interleaves_both_and_each_schedules_its_reset()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         host.Audio.Clear();
 
         Typer.PrintInstruction("ABC");
@@ -100,7 +100,7 @@ public class AutoTypeTests
     [Fact]
     public void A_reset_left_by_an_earlier_message_clears_a_new_one_that_then_goes_on_typing_unseen()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         const string second = "Drive home";
 
         Typer.PrintInstruction("Hi");
@@ -122,7 +122,7 @@ public class AutoTypeTests
     [Fact]
     public void Pausing_holds_the_typing_and_the_pending_reset()
     {
-        using var host = GamePlaySession.Open();
+        using var host = GamePlaySession.OpenFreeDrive();
         var gm = GamePlaySession.Manager;
         const string message = "Pause me";
 

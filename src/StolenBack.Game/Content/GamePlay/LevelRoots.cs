@@ -41,7 +41,7 @@ public static class LevelRoots
     }
 
     /// <summary>Each level root puts the player's car at the kerb of the place the level starts at; the free drive starts it at home.</summary>
-    public static void PlaceCar(GameObject roots, CarController car, GameObject exitButton, MissionUI? mission)
+    public static void PlaceCar(GameObject roots, CarController car, GameObject exitButton, MissionUI? mission, GameObject? timerDisplay)
     {
         foreach (var level in LevelTable.Levels)
         {
@@ -61,5 +61,6 @@ public static class LevelRoots
         session.Car = car;
         session.ExitBtn = exitButton;
         session.Mission = mission;
+        session.TimerDisplay = timerDisplay;
     }
 }

@@ -3,15 +3,26 @@ using StolenBack.Game.Content.Town;
 
 namespace StolenBack.Game.Content.Levels;
 
-/// <summary>Every level of the gameplay scene in one place: where the player and the car start, where the level leads, the countdown and the mission text.</summary>
+/// <summary>Every level of the gameplay scene in one place: where it starts and leads, the countdown, and every text and item picture it shows.</summary>
 public static class LevelTable
 {
     /// <summary>
-    /// One level: its number, the place it starts at (the player on its front path, the car at its kerb),
-    /// the place it leads to, the countdown in seconds and the mission text.
+    /// One level. The player starts on the front path of <see cref="Start"/> with the car at its kerb, and drives to the driveway of
+    /// <see cref="Destination"/>. <see cref="Briefing"/> is typed in the level-start conversation, <see cref="StartMessage"/> into the
+    /// instruction box when play begins, <see cref="Instruction"/> when the on-foot task at the thief's home starts.
     /// </summary>
-    public sealed record Level(int Number, TownLayout.Place Start, TownLayout.Place Destination, int CountdownSeconds, string Mission)
+    public sealed record Level(int Number)
     {
+        public required TownLayout.Place Start { get; init; }
+        public required TownLayout.Place Destination { get; init; }
+        public required int CountdownSeconds { get; init; }
+        public required string Mission { get; init; }
+        public required string Briefing { get; init; }
+        public required string StartMessage { get; init; }
+        /// <summary>Names of the item pictures, in the order they pop up in the briefing.</summary>
+        public string[] Items { get; init; } = [];
+        public string Instruction { get; init; } = "";
+
         public Vector3 SpawnPosition => Start.FrontDoor;
 
         /// <summary>Facing the street, in world Euler angles (degrees).</summary>
@@ -21,32 +32,105 @@ public static class LevelTable
         public Vector3 CarPosition => Start.KerbParking + new Vector3(0f, 0.6f, 0f);
 
         public Vector3 CarRotation => new(0f, Start.KerbParkingYaw, 0f);
+
+        /// <summary>True for the levels that end on foot inside a thief's home.</summary>
+        public bool EndsAtThiefHome => Number >= 3;
     }
 
     private static TownLayout.Place Thief(int level) => TownLayout.ThiefHomes[level - 3];
 
+    private const string SneakIn = "Follow the footprints to the door and sneak inside. Stay out of sight.";
+
     public static readonly IReadOnlyList<Level> Levels =
     [
-        new(1, TownLayout.Home, TownLayout.Agency, 300,
-            "Your house has been robbed. Look around, then drive to the investigation agency to report it."),
-        new(2, TownLayout.Agency, TownLayout.Home, 240,
-            "The agency will help. Drive home and tell the police officer everything that was taken."),
-        new(3, TownLayout.Home, Thief(3), 300,
-            "A thief keeps your money in a rented house across town. Park out of sight, sneak in and take it back."),
-        new(4, TownLayout.Home, Thief(4), 300,
-            "Your mobile phones lie behind an alarmed gate. Open only the doors you must and keep clear of the cameras."),
-        new(5, TownLayout.Home, Thief(5), 330,
-            "Your necklace is in a house crossed by laser beams. Step around every beam, grab it and get out."),
-        new(6, TownLayout.Home, Thief(6), 330,
-            "Your laptop is hidden in a house full of rattling junk. Find it without knocking anything over."),
-        new(7, TownLayout.Home, Thief(7), 360,
-            "Your cars stand in a guarded yard at the edge of town. Reach the keys before time runs out and leave unseen."),
-        new(8, TownLayout.Home, Thief(8), 360,
-            "Your kitchen things are spread through a house watched by cameras. Move between the sweeps and collect every piece."),
-        new(9, TownLayout.Home, Thief(9), 390,
-            "Take back your belongings from the ninth house, then follow the fresh footprints outside to the next hideout."),
-        new(10, TownLayout.Home, Thief(10), 420,
-            "The gang leader has the last of your things. Get past the cameras, lasers and alarmed doors and take it all back."),
+        new(1)
+        {
+            Start = TownLayout.Home, Destination = TownLayout.Agency, CountdownSeconds = 300,
+            Mission = "Your house has been robbed. Look around, then drive to the investigation agency to report it.",
+            Briefing = "Someone broke in while you were out. The doors are forced and the rooms are bare. " +
+                       "The investigation agency across town takes cases like this: get there before the trail goes cold.",
+            StartMessage = "Get in your car and drive to the investigation agency. Follow the marker on the map.",
+        },
+        new(2)
+        {
+            Start = TownLayout.Agency, Destination = TownLayout.Home, CountdownSeconds = 240,
+            Mission = "The agency will help. Drive home and tell the police officer everything that was taken.",
+            Briefing = "The agency has sent an officer to your house. He needs a full list of what was taken. " +
+                       "Drive home and meet him in the driveway.",
+            StartMessage = "Drive home and park in your driveway, where the officer is waiting.",
+        },
+        new(3)
+        {
+            Start = TownLayout.Home, Destination = Thief(3), CountdownSeconds = 300,
+            Mission = "A thief keeps your money in a rented house across town. Park out of sight, sneak in and take it back.",
+            Briefing = "Our first lead: a man paid cash for a rented house on the east side the morning after the break-in. " +
+                       "Your money is there. Park in his driveway when he is out and get it back.",
+            StartMessage = "Drive to the thief's house. The marker shows his driveway.",
+            Items = ["Money"], Instruction = SneakIn,
+        },
+        new(4)
+        {
+            Start = TownLayout.Home, Destination = Thief(4), CountdownSeconds = 300,
+            Mission = "Your mobile phones lie behind an alarmed gate. Open only the doors you must and keep clear of the cameras.",
+            Briefing = "Your phones turned up on a signal map in the north-west. The house has an alarmed gate and cameras. " +
+                       "Open only the doors you must.",
+            StartMessage = "Drive to the house where your phones were traced.",
+            Items = ["Phone", "Phone"], Instruction = "The gate is alarmed. Follow the footprints and find another way in.",
+        },
+        new(5)
+        {
+            Start = TownLayout.Home, Destination = Thief(5), CountdownSeconds = 330,
+            Mission = "Your necklace is in a house crossed by laser beams. Step around every beam, grab it and get out.",
+            Briefing = "A jeweller was offered your necklace this morning. The seller lives in the south-east, " +
+                       "in a house crossed by laser beams. One careless step and the alarm goes off.",
+            StartMessage = "Drive to the seller's house in the south-east of town.",
+            Items = ["Necklace", "Jewels"], Instruction = "Lasers guard the rooms. Step around every beam.",
+        },
+        new(6)
+        {
+            Start = TownLayout.Home, Destination = Thief(6), CountdownSeconds = 330,
+            Mission = "Your laptop is hidden in a house full of rattling junk. Find it without knocking anything over.",
+            Briefing = "Your laptop logged on to the internet from a cluttered house in the far north. " +
+                       "The thief is asleep inside. Anything you knock over will wake him.",
+            StartMessage = "Drive to the house in the north where your laptop went online.",
+            Items = ["Laptop"], Instruction = "Move slowly. Do not touch the junk that rattles.",
+        },
+        new(7)
+        {
+            Start = TownLayout.Home, Destination = Thief(7), CountdownSeconds = 360,
+            Mission = "Your cars stand in a guarded yard at the edge of town. Reach the keys before time runs out and leave unseen.",
+            Briefing = "Your cars are parked in a guarded yard on the west edge of town. The keys hang inside the house. " +
+                       "Get them before the guards change shift.",
+            StartMessage = "Drive to the yard on the west edge of town.",
+            Items = ["CarKeys"], Instruction = "Find the car keys inside. The clock is running.",
+        },
+        new(8)
+        {
+            Start = TownLayout.Home, Destination = Thief(8), CountdownSeconds = 360,
+            Mission = "Your kitchen things are spread through a house watched by cameras. Move between the sweeps and collect every piece.",
+            Briefing = "Your kitchen things were sold on to a dealer in the north-east. His house is watched by sweeping cameras. " +
+                       "Move between the sweeps.",
+            StartMessage = "Drive to the dealer's house in the north-east.",
+            Items = ["Utensils", "Vase"], Instruction = "Cameras sweep every room. Time your moves.",
+        },
+        new(9)
+        {
+            Start = TownLayout.Home, Destination = Thief(9), CountdownSeconds = 390,
+            Mission = "Take back your belongings from the ninth house, then follow the fresh footprints outside to the next hideout.",
+            Briefing = "A gang member keeps your camera, watch and painting in a house in the north. " +
+                       "Take them back; we think he will lead us to the others.",
+            StartMessage = "Drive to the gang member's house in the north.",
+            Items = ["Camera", "Watch", "Painting"], Instruction = SneakIn,
+        },
+        new(10)
+        {
+            Start = TownLayout.Home, Destination = Thief(10), CountdownSeconds = 420,
+            Mission = "The gang leader has the last of your things. Get past the cameras, lasers and alarmed doors and take it all back.",
+            Briefing = "This is it: the gang leader's house on the east side. The last of your things are there, " +
+                       "behind cameras, lasers and alarmed doors. Take it all back.",
+            StartMessage = "Drive to the gang leader's house on the east side.",
+            Items = ["Tv", "Guitar", "Jewels"], Instruction = "Cameras, lasers and alarms. Take it all back.",
+        },
     ];
 
     /// <summary>The free drive starts at home like most levels.</summary>

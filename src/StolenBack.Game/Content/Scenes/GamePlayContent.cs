@@ -4,6 +4,7 @@ using StolenBack.Engine.UI;
 using StolenBack.Game.Content.GamePlay;
 using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Content.Prefabs;
+using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
 using StolenBack.Game.Presentation;
@@ -29,6 +30,7 @@ public static class GamePlayContent
 
         SoundManagerPrefab.Create(scene, assets.Sounds);
         TownWorld.Build(scene, assets.Town);
+        TrafficRoutes.Build(scene, assets);
         PlayerRig.Build(scene, gm, levels, assets.Town);
         var levelRoots = LevelRoots.Build(scene, levels);
         MapPanels.BuildCamera(scene, gm);
@@ -40,10 +42,17 @@ public static class GamePlayContent
         var home = LevelTable.FreeDriveStart;
         var switcher = PlayerCarPrefab.Create(scene, assets, home.KerbParking + new Vector3(0f, PlayerCarPrefab.RestHeight, 0f), home.KerbParkingYaw);
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
-            canvas.GetComponentInChildren<MissionUI>(includeInactive: true));
+            canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
         ControlSets.BuildChooser(canvas, gm, assets.Sprites);
+        // Above the HUD and the mission panel it covers while it runs, below the end panels.
+        var conversation = ConversationPanel.Build(canvas, assets.Sprites);
         EndPanels.Build(canvas, gm, timer, assets.Sprites);
+        var carSymbol = MapSymbols.CarSymbol(switcher.Car, assets.Town);
+        var images = new List<Image>();
+        canvas.GetComponentsInChildren(images, includeInactive: true);
+        var completeSlots = Enumerable.Range(1, GamePlayHud.ItemSlots).Select(i => images.Single(image => image.GameObject.Name == "LevelCompleteItemSlot" + i)).ToArray();
+        LevelContent.Build(new LevelContent.SceneParts(assets, levelRoots, canvas, gm, switcher, carSymbol, conversation, completeSlots));
 
         BuildFader(scene);
     }

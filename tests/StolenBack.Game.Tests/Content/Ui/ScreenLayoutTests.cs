@@ -110,6 +110,8 @@ public sealed class ScreenLayoutTests
             s.SetInt("GDPRPolicy", 1);
             s.SetInt("level", 1);
             s.SetInt("levelUnlock", 1);
+            // The free drive: a level's briefing would be sliding the controls away meanwhile.
+            if (scene == "GamePlay") s.SetInt(Game.Core.FreeDrive.RequestKey, 1);
         });
         host.Runtime.Screen.Resize(width, height);
         host.Start(scene);
