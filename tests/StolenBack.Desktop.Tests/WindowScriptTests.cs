@@ -1,25 +1,29 @@
 namespace StolenBack.Desktop.Tests;
 
-/// <summary>Plays the front end in a real window (under Xvfb in CI) and checks that every screen was drawn and differs from the last.</summary>
-public sealed class FrontEndWindowTests
+/// <summary>Plays scripted runs in a real window (under Xvfb in CI) and checks that every screenshot was drawn and differs from the last.</summary>
+public sealed class WindowScriptTests
 {
-    private static readonly string[] Shots =
+    public static TheoryData<string, string[]> Runs => new()
     {
-        "01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection",
-        "06-loading", "07-gameplay", "08-pause", "09-resumed",
+        {
+            "front-end.window.script",
+            ["01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection", "06-loading", "07-gameplay", "08-pause", "09-resumed"]
+        },
+        { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"] },
     };
 
-    [Fact]
-    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne()
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne(string script, string[] shots)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
 
-        var run = new WindowRun("front-end.window.script", TimeSpan.FromMinutes(4));
+        var run = new WindowRun(script, TimeSpan.FromMinutes(4));
 
         Assert.True(run.ExitCode == 0, $"The scripted window run exited with {run.ExitCode}:\n{run.Output}");
         Screenshot? previous = null;
-        foreach (var name in Shots)
+        foreach (var name in shots)
         {
             var path = run.PathOf(Path.Combine("shots", name + ".png"));
             Assert.True(File.Exists(path), $"No screenshot {name}.png was written.\n{run.Output}");
