@@ -78,7 +78,8 @@ public static class TrafficCarPrefab
         var sensor = root.CreateChild("VehicleSensor");
         sensor.Transform.LocalPosition = new Vector3(0f, 0.9f, HalfLength + 0.3f + SensorReach / 2f);
         sensor.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, SensorReach), IsTrigger = true });
-        sensor.AddComponent<VehicleSensor>();
+        // Seeded by the car's name, so a scripted run meets the same traffic every time it is replayed.
+        sensor.AddComponent<VehicleSensor>().Random = new Random(StableSeed(name));
 
         var wheelSensor = root.CreateChild("WheelSensor");
         wheelSensor.Transform.LocalPosition = new Vector3(0f, 0.2f + WheelSensorSize.Y / 2f, 0f);
@@ -113,5 +114,12 @@ public static class TrafficCarPrefab
         TownProps.Block(kit, pivot, "SpokeA", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.5f, 0.09f), kit.Chrome, isStatic: false);
         TownProps.Block(kit, pivot, "SpokeB", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.09f, 0.5f), kit.Chrome, isStatic: false);
         return pivot;
+    }
+
+    private static int StableSeed(string text)
+    {
+        int seed = 17;
+        foreach (char c in text) seed = unchecked(seed * 31 + c);
+        return seed;
     }
 }
