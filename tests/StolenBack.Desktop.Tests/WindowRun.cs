@@ -5,10 +5,12 @@ namespace StolenBack.Desktop.Tests;
 /// <summary>Runs the built game in its window on a script, in a fresh working folder, and reports how it ended.</summary>
 internal sealed class WindowRun
 {
-    public WindowRun(string scriptName, TimeSpan timeout)
+    /// <param name="savedInts">Whole-number settings the save holds before the game starts (consent, progress), if any.</param>
+    public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null)
     {
         WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorkingDirectory);
+        if (savedInts is not null) WriteSave(Path.Combine(WorkingDirectory, "data"), savedInts);
         var script = Path.Combine(RepositoryRoot(), "tests", "scripts", scriptName);
         var game = Path.Combine(AppContext.BaseDirectory, "StolenBack.Desktop.dll");
 
@@ -39,6 +41,14 @@ internal sealed class WindowRun
     public string Output { get; }
 
     public string PathOf(string relative) => Path.Combine(WorkingDirectory, relative);
+
+    private static void WriteSave(string dataDirectory, IReadOnlyDictionary<string, int> ints)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var entries = ints.ToDictionary(pair => pair.Key, pair => new Dictionary<string, int> { ["int"] = pair.Value });
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"),
+            System.Text.Json.JsonSerializer.Serialize(new { version = 1, entries }));
+    }
 
     private static string RepositoryRoot()
     {

@@ -3,23 +3,31 @@ namespace StolenBack.Desktop.Tests;
 /// <summary>Plays scripted runs in a real window (under Xvfb in CI) and checks that every screenshot was drawn and differs from the last.</summary>
 public sealed class WindowScriptTests
 {
-    public static TheoryData<string, string[]> Runs => new()
+    public static TheoryData<string, string[], int> Runs => new()
     {
         {
             "front-end.window.script",
-            ["01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection", "06-loading", "07-gameplay", "08-pause", "09-resumed"]
+            ["01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection", "06-loading", "07-gameplay", "08-pause", "09-resumed"],
+            0
         },
-        { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"] },
+        { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0 },
+        {
+            "level-3.window.script",
+            ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],
+            3
+        },
     };
 
+    /// <param name="levelsOpen">0 for a first launch; otherwise the save has the consent given and levels 1 to this one open.</param>
     [Theory]
     [MemberData(nameof(Runs))]
-    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne(string script, string[] shots)
+    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne(string script, string[] shots, int levelsOpen)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
 
-        var run = new WindowRun(script, TimeSpan.FromMinutes(4));
+        var save = levelsOpen == 0 ? null : new Dictionary<string, int> { ["GDPRPolicy"] = 1, ["level"] = levelsOpen, ["levelUnlock"] = levelsOpen };
+        var run = new WindowRun(script, TimeSpan.FromMinutes(4), save);
 
         Assert.True(run.ExitCode == 0, $"The scripted window run exited with {run.ExitCode}:\n{run.Output}");
         Screenshot? previous = null;
