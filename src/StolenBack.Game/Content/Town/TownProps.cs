@@ -1,11 +1,11 @@
 using System.Numerics;
-using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Game.Content.Town;
 
-/// <summary>Pieces of the town built from the kit's primitives: houses, street lamps, trees, parked cars, road strips.</summary>
+/// <summary>Pieces of the town as objects of their own, for scenes that place a few: boxes and shapes, houses, street lamps, trees, cars.</summary>
+/// <remarks>The gameplay town is authored as <see cref="Scenery"/> instead, which makes a few merged objects out of many thousand pieces.</remarks>
 public static class TownProps
 {
     /// <summary>A static box of scenery: one mesh renderer on a child, scaled to the size.</summary>
@@ -24,6 +24,7 @@ public static class TownProps
         return go;
     }
 
+    /// <summary>A static object showing any mesh of the kit, scaled.</summary>
     public static GameObject Shape(TownKit kit, GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, bool isStatic = true)
     {
         var go = parent.CreateChild(name);
@@ -37,58 +38,32 @@ public static class TownProps
     }
 
     /// <summary>A house of some storeys with a pitched roof; its door is on its local −Z side, turned by the yaw.</summary>
-    public static GameObject House(TownKit kit, GameObject parent, string name, Vector3 position, Vector3 size, int style, float yawDegrees = 0f)
+    public static GameObject House(TownKit kit, GameObject parent, string name, Vector3 position, Vector3 size, int style, float yawDegrees = 0f) =>
+        House(kit, parent, name, position, size, kit.Facades[style % kit.Facades.Length], kit.Roofs[style % kit.Roofs.Length],
+            kit.CarPaints[style % kit.CarPaints.Length], yawDegrees, chimney: style % 2 == 0);
+
+    /// <summary>A house with the given walls, roof and door paint, as one object with a merged renderer per material and solid walls.</summary>
+    public static GameObject House(TownKit kit, GameObject parent, string name, Vector3 position, Vector3 size,
+        Material facade, Material roof, Material door, float yawDegrees = 0f, bool chimney = false) =>
+        Authored(kit, parent, name, position, yawDegrees, at => ScenicProps.House(at, size, facade, roof, door, chimney));
+
+    /// <summary>A street lamp with a glowing head and, when asked, a warm point light; the post is solid.</summary>
+    public static GameObject StreetLamp(TownKit kit, GameObject parent, string name, Vector3 position, bool withLight = true) =>
+        Authored(kit, parent, name, position, 0f, at => ScenicProps.StreetLamp(at, withLight));
+
+    /// <summary>A broad-leaved tree of about that height; its trunk is solid.</summary>
+    public static GameObject Tree(TownKit kit, GameObject parent, string name, Vector3 position, float height = 5f) =>
+        Authored(kit, parent, name, position, 0f, at => ScenicProps.Tree(at, height, kit.Leaves));
+
+    // One object holding a prop authored as scenery: its pieces merged per material, its colliders and its lights below it.
+    private static GameObject Authored(TownKit kit, GameObject parent, string name, Vector3 position, float yawDegrees, Action<SceneryFrame> author)
     {
         var root = parent.CreateChild(name);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        var facade = kit.Facades[style % kit.Facades.Length];
-        var roof = kit.Roofs[style % kit.Roofs.Length];
-        // The walls are solid, so neither the player nor a car passes through a house.
-        Block(kit, root, "Walls", new Vector3(0, size.Y / 2f, 0), size, facade, textureInMetres: true)
-            .AddComponent<BoxCollider>().Size = size;
-        // Two sloping roof halves meeting at a ridge along the house's width.
-        float pitch = 32f;
-        float halfDepth = size.Z / 2f;
-        float slope = halfDepth / MathF.Cos(pitch * MathF.PI / 180f);
-        float rise = halfDepth * MathF.Tan(pitch * MathF.PI / 180f);
-        var front = Block(kit, root, "RoofFront", new Vector3(0, size.Y + rise / 2f, -halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof, textureInMetres: true);
-        front.Transform.LocalEulerAngles = new Vector3(-pitch, 0, 0);
-        var back = Block(kit, root, "RoofBack", new Vector3(0, size.Y + rise / 2f, halfDepth / 2f), new Vector3(size.X + 0.6f, 0.25f, slope + 0.3f), roof, textureInMetres: true);
-        back.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
-        Block(kit, root, "Door", new Vector3(0, 1.1f, -halfDepth - 0.05f), new Vector3(1.2f, 2.2f, 0.12f), kit.Trunk);
-        return root;
-    }
-
-    /// <summary>A street lamp with a glowing head and a warm point light.</summary>
-    public static GameObject StreetLamp(TownKit kit, GameObject parent, string name, Vector3 position, bool withLight = true)
-    {
-        var root = parent.CreateChild(name);
-        root.Transform.LocalPosition = position;
-        Shape(kit, root, "Post", kit.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.16f, 5f, 0.16f), kit.LampPost);
-        Block(kit, root, "Arm", new Vector3(0, 4.95f, 0.5f), new Vector3(0.12f, 0.12f, 1.1f), kit.LampPost);
-        var head = Block(kit, root, "Head", new Vector3(0, 4.8f, 1f), new Vector3(0.45f, 0.22f, 0.6f), kit.LampGlow);
-        if (withLight)
-        {
-            var glow = head.CreateChild("Light");
-            glow.Transform.LocalPosition = new Vector3(0, -1f, 0);
-            var light = glow.AddComponent<Light>();
-            light.Kind = LightKind.Point;
-            light.Color = new Engine.UI.Color(1f, 0.82f, 0.55f);
-            light.Intensity = 1.4f;
-            light.Range = 12f;
-            light.Shadows = false;
-        }
-        return root;
-    }
-
-    public static GameObject Tree(TownKit kit, GameObject parent, string name, Vector3 position, float height = 5f)
-    {
-        var root = parent.CreateChild(name);
-        root.Transform.LocalPosition = position;
-        Shape(kit, root, "Trunk", kit.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.3f, height * 0.6f, 0.3f), kit.Trunk);
-        Shape(kit, root, "Crown", kit.Sphere, new Vector3(0, height * 0.72f, 0), new Vector3(height * 0.55f, height * 0.5f, height * 0.55f), kit.Leaves);
-        Shape(kit, root, "CrownTop", kit.Sphere, new Vector3(0.2f, height * 0.92f, -0.1f), new Vector3(height * 0.36f, height * 0.34f, height * 0.36f), kit.Leaves);
+        var scenery = new Scenery(kit);
+        author(scenery.Root);
+        scenery.Emit(root);
         return root;
     }
 
