@@ -34,6 +34,7 @@ public static class PlayerRig
         var lens = cam.CreateChild("PlayerCamera");
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        camera.FarClip = TownWorld.ViewDistance;
         rig.Camera = camera;
         motor.CameraRig = rig;
         var useRay = cam.AddComponent<UseRay>();

@@ -15,6 +15,9 @@ public static class TownWorld
 {
     public const string RootName = "Town";
 
+    /// <summary>How far the gameplay cameras draw, in metres: a little past the end of the fog, where the town has faded out.</summary>
+    public const float ViewDistance = 420f;
+
     public static GameObject Build(Scene scene, TownKit kit)
     {
         var root = scene.Create(RootName);
@@ -25,7 +28,7 @@ public static class TownWorld
         environment.FogColor = new Color(0.76f, 0.64f, 0.62f);
         // The far streets and fields fade out well before the edge of the ground.
         environment.FogStart = 80f;
-        environment.FogEnd = 380f;
+        environment.FogEnd = ViewDistance - 40f;
 
         var sun = root.CreateChild("Sun");
         // Low in the west-north-west, so long shadows fall across the streets and the player's home and the agency face the light.

@@ -7,6 +7,7 @@ using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Characters;
+using StolenBack.Game.Content.GamePlay;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
@@ -87,11 +88,15 @@ public static class PlayerCarPrefab
         var animCam = root.CreateChild("AnimCam");
         animCam.Transform.LocalPosition = new Vector3(-5.2f, 1.2f, 3.2f);
         animCam.Transform.LocalEulerAngles = new Vector3(10f, 125f, 0f);
-        animCam.AddComponent<Camera>().FieldOfView = 50f;
+        var animLens = animCam.AddComponent<Camera>();
+        animLens.FieldOfView = 50f;
+        animLens.FarClip = TownWorld.ViewDistance;
         animCam.SetActive(false);
 
         var carCam = scene.Create("CarCam");
-        carCam.AddComponent<Camera>().FieldOfView = 60f;
+        var carLens = carCam.AddComponent<Camera>();
+        carLens.FieldOfView = 60f;
+        carLens.FarClip = TownWorld.ViewDistance;
         carCam.AddComponent<CarCamera>();
         carCam.SetActive(false);
 
