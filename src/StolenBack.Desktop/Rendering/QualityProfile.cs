@@ -7,7 +7,7 @@ namespace StolenBack.Desktop.Rendering;
 /// <param name="DrawDistance">Metres drawn at most, within the camera's far clip; the fog closes in to hide the edge.</param>
 /// <param name="MaxPointLights">Lamps that may light one draw, nearest the camera first.</param>
 /// <param name="MinScreenSize">Objects smaller than this share of their distance are skipped.</param>
-internal readonly record struct QualityProfile(
+public readonly record struct QualityProfile(
     int ShadowMapSize,
     float ShadowDistance,
     bool AntiAliasing,

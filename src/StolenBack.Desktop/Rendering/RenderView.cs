@@ -5,12 +5,16 @@ using StolenBack.Engine.Rendering;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>One camera's view for a frame: its matrices in raylib's space and a cheap sphere test for culling in the engine's frame.</summary>
-internal sealed class RenderView
+public sealed class RenderView
 {
     private const float DegToRad = MathF.PI / 180f;
 
     private float _tanX, _tanY, _cosX, _cosY;
     private float _minScreenSize;
+    private float _minRadius;
+
+    /// <summary>Metres a top-down map picture is taken from above the highest scenery.</summary>
+    private const float TopDownStandOff = 1000f;
 
     public Vector3 Position { get; private set; }
     public Vector3 Forward { get; private set; }
@@ -19,6 +23,9 @@ internal sealed class RenderView
     public bool Orthographic { get; private set; }
     public float HalfWidth { get; private set; }
     public float HalfHeight { get; private set; }
+
+    /// <summary>Ground covered by one pixel in metres, for orthographic views; 0 for perspective ones.</summary>
+    public float MetresPerPixel => Orthographic ? 2f * HalfHeight / Height : 0f;
     public float Near { get; private set; }
     public float DrawDistance { get; private set; }
     public int CullingMask { get; private set; }
@@ -34,7 +41,8 @@ internal sealed class RenderView
     public Vector3 SkyUp => Handedness.Point(Up * (Orthographic ? 0f : _tanY));
     public Vector3 SkyForward => Handedness.Point(Forward);
 
-    public void Setup(Camera camera, int width, int height, float maxDrawDistance, float minScreenSize)
+    /// <summary>Sets the view up for a camera drawing a picture of that many pixels, within the limits of <paramref name="settings"/>.</summary>
+    public void Setup(Camera camera, int width, int height, ViewSettings settings)
     {
         var t = camera.Transform;
         Position = t.Position;
@@ -46,10 +54,10 @@ internal sealed class RenderView
         Height = Math.Max(1, height);
         float aspect = Width / (float)Height;
         Near = MathF.Max(0.01f, camera.NearClip);
-        DrawDistance = MathF.Max(Near + 1f, MathF.Min(camera.FarClip, maxDrawDistance));
+        DrawDistance = MathF.Max(Near + 1f, MathF.Min(camera.FarClip, settings.DrawDistance));
         CullingMask = camera.CullingMask;
         Orthographic = camera.Orthographic;
-        _minScreenSize = Orthographic ? 0f : minScreenSize;
+        _minScreenSize = Orthographic ? 0f : settings.MinScreenSize;
 
         var eye = Handedness.Point(Position);
         View = Raymath.MatrixLookAt(eye, eye + Handedness.Point(Forward), Handedness.Point(Up));
@@ -57,10 +65,12 @@ internal sealed class RenderView
         {
             HalfHeight = MathF.Max(0.01f, camera.OrthographicSize);
             HalfWidth = HalfHeight * aspect;
+            _minRadius = settings.MinPixelRadius * MetresPerPixel;
             Projection = Raymath.MatrixOrtho(-HalfWidth, HalfWidth, -HalfHeight, HalfHeight, Near, DrawDistance);
         }
         else
         {
+            _minRadius = 0f;
             float fov = Math.Clamp(camera.FieldOfView, 1f, 170f) * DegToRad;
             _tanY = MathF.Tan(fov / 2f);
             _tanX = _tanY * aspect;
@@ -70,9 +80,32 @@ internal sealed class RenderView
         }
     }
 
+    /// <summary>Sets the view up to look straight down on a map picture's square, north at the top, seeing every layer of the mask.</summary>
+    public void SetupTopDown(MapAtlasLayout layout, int cullingMask)
+    {
+        var middle = layout.Middle;
+        // From far above, so the shine of the sun on the scenery looks the same all over the picture.
+        Position = new Vector3(middle.X, layout.Top + TopDownStandOff, middle.Y);
+        Forward = -Vector3.UnitY;
+        Right = Vector3.UnitX;
+        Up = Vector3.UnitZ;
+        Width = Height = layout.Pixels;
+        Near = TopDownStandOff - 2f;
+        DrawDistance = TopDownStandOff + layout.Top - layout.Bottom + 2f;
+        CullingMask = cullingMask;
+        Orthographic = true;
+        _minScreenSize = 0f;
+        _minRadius = 0f;
+        HalfHeight = HalfWidth = layout.Size / 2f;
+        var eye = Handedness.Point(Position);
+        View = Raymath.MatrixLookAt(eye, eye + Handedness.Point(Forward), Handedness.Point(Up));
+        Projection = Raymath.MatrixOrtho(-HalfWidth, HalfWidth, -HalfHeight, HalfHeight, Near, DrawDistance);
+    }
+
     /// <summary>Whether a sphere in the engine's frame, on the given layer, may show in this view; far and tiny ones are skipped.</summary>
     public bool Sees(Vector3 center, float radius, int layer) =>
-        (CullingMask & (1 << layer)) != 0 && SeesSphere(center, radius) && (radius >= Vector3.Dot(center - Position, Forward) * _minScreenSize);
+        (CullingMask & (1 << layer)) != 0 && SeesSphere(center, radius)
+        && radius >= _minRadius && radius >= Vector3.Dot(center - Position, Forward) * _minScreenSize;
 
     /// <summary>Whether a sphere in the engine's frame overlaps the view's volume, whatever its layer or size.</summary>
     public bool SeesSphere(Vector3 center, float radius)

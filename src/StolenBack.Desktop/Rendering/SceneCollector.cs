@@ -5,7 +5,7 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Walks the loaded scenes once per frame and gathers what is drawn: cameras, lights, the environment and mesh renderers.</summary>
 /// <remarks>Inactive branches are skipped whole; the lists are reused, so a frame allocates nothing.</remarks>
-internal sealed class SceneCollector
+public sealed class SceneCollector
 {
     public List<Camera> Cameras { get; } = new();
     public List<Light> Lights { get; } = new();

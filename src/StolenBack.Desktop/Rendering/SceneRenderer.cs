@@ -9,8 +9,9 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Draws the loaded scenes' 3D content with raylib: cameras into their textures first, then the screen camera.</summary>
 /// <remarks>
-/// Per frame: gather the scene, merge static scenery when it changes, prepare the loose renderers once, render the
-/// sun's shadow map around the screen camera, then each view (sky, solid surfaces, see-through surfaces).
+/// Per frame: gather the scene, merge static scenery when it changes, prepare the loose renderers once, draw the cameras
+/// whose texture is due (see <see cref="TextureRefresh"/>), render the sun's shadow map around the screen camera, then
+/// the screen's view (sky, solid surfaces, see-through surfaces, map symbols) as <see cref="ViewSettings"/> allow.
 /// What runs depends on <see cref="Engine.Application.ApplicationSettings.QualityLevel"/>, read again when it changes.
 /// </remarks>
 public sealed class SceneRenderer : IDisposable
@@ -21,6 +22,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameLighting _lighting = new();
     private readonly RenderView _view = new();
     private readonly RenderTargets _targets = new();
+    private readonly TextureRefresh _refresh = new();
+    private readonly MapAtlas _atlas = new();
+    private readonly RenderView _atlasView = new();
+    private readonly List<StaticChunk> _symbolChunks = new();
+    private long _frame;
     private readonly Action<int> _onQualityChanged;
     private readonly Action _drawSky;
     private MeshCache? _meshes;
@@ -80,6 +86,8 @@ public sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _batcher.Reset();
+            _refresh.Reset();
+            _atlas.Forget();
             _drawer.ForgetGroups();
             _meshes.EvictUnused();
             _textures.EvictUnused();
@@ -90,12 +98,12 @@ public sealed class SceneRenderer : IDisposable
         _lighting.Prepare(_collector);
         PrepareItems(_meshes, _batcher);
 
-        EngineCamera? screen = null;
+        _frame++;
+        PrepareAtlas();
+        _refresh.BeginFrame();
         foreach (var camera in _collector.Cameras)
-        {
-            if (camera.TargetTexture is { } texture) DrawToTexture(camera, texture);
-            else if (screen is null || camera.Depth > screen.Depth) screen = camera;
-        }
+            if (camera.TargetTexture is { } texture && _refresh.Due(camera)) DrawToTexture(camera, texture);
+        var screen = ScreenCamera.Pick(_collector.Cameras);
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (screen is null)
@@ -104,18 +112,19 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _view.Setup(screen, width, height, _quality.DrawDistance, _quality.MinScreenSize);
-            var shadows = DrawShadowMap(_view);
+            var settings = ViewSettings.For(screen, _quality, toScreen: true);
+            _view.Setup(screen, width, height, settings);
+            var shadows = settings.Shadows ? DrawShadowMap(_view) : null;
             if (_quality.AntiAliasing)
             {
                 Raylib.BeginTextureMode(_fxaa.Target(width, height));
-                DrawView(screen, _view, shadows);
+                DrawView(screen, _view, shadows, settings);
                 Raylib.EndTextureMode();
                 _fxaa.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             else
             {
-                DrawView(screen, _view, shadows);
+                DrawView(screen, _view, shadows, settings);
             }
         }
         DrawCalls = _drawer.DrawCalls;
@@ -134,6 +143,7 @@ public sealed class SceneRenderer : IDisposable
         _textures?.Dispose();
         _meshes?.Dispose();
         _targets.Dispose();
+        _atlas.Dispose();
         _fxaa = null;
         _sky = null;
         _drawer = null;
@@ -190,7 +200,7 @@ public sealed class SceneRenderer : IDisposable
 
     private ShadowMap? DrawShadowMap(RenderView view)
     {
-        if (_shadowMap is null || !_quality.Shadows || !_lighting.HasSun || view.Orthographic) return null;
+        if (_shadowMap is null || !_lighting.HasSun) return null;
         _shadowMap.Fit(view, _lighting.SunDirection, _quality.ShadowDistance);
         Raylib.BeginTextureMode(_shadowMap.Target);
         Rlgl.ClearScreenBuffers();
@@ -205,21 +215,68 @@ public sealed class SceneRenderer : IDisposable
     {
         var target = _targets.Get(texture);
         if (target.Id == 0) return;
-        // Map views are seen from high above and far smaller than the screen: no shadows, full draw distance.
-        _view.Setup(camera, target.Texture.Width, target.Texture.Height, float.PositiveInfinity, 0f);
+        var settings = ViewSettings.For(camera, _quality, toScreen: false);
+        _view.Setup(camera, target.Texture.Width, target.Texture.Height, settings);
         Raylib.BeginTextureMode(target);
-        DrawView(camera, _view, null);
+        DrawView(camera, _view, null, settings);
         Raylib.EndTextureMode();
     }
 
-    private void DrawView(EngineCamera camera, RenderView view, ShadowMap? shadows)
+    private void DrawView(EngineCamera camera, RenderView view, ShadowMap? shadows, ViewSettings settings)
     {
         var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
         Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
-        _drawer!.BeginView(view, _lighting, shadows, _quality.MaxPointLights);
+        _drawer!.BeginView(view, _lighting, shadows, settings.MaxLamps, settings.Fog);
         Begin3D(view.View, view.Projection);
-        _drawer.DrawView(view, _batcher!.Chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
+        var chunks = _batcher!.Chunks;
+        if (_atlas.Ready && MapAtlasLayout.Suits(camera) && SceneryMask(camera) == _atlas.Mask)
+        {
+            _atlas.DrawGround();
+            chunks = SymbolChunks();
+        }
+        _drawer.DrawView(view, chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
         Raylib.EndMode3D();
+    }
+
+    private static int SceneryMask(EngineCamera camera) => camera.CullingMask & ~Layers.Mask(Layers.MapSymbols);
+
+    // Symbols stay out of the map picture: they are drawn over the moving things and grow with the map's scale.
+    private List<StaticChunk> SymbolChunks()
+    {
+        _symbolChunks.Clear();
+        foreach (var chunk in _batcher!.Chunks)
+            if (chunk.Key.Layer == Layers.MapSymbols) _symbolChunks.Add(chunk);
+        return _symbolChunks;
+    }
+
+    // Makes the map picture again when a top-down map is on and the merged scenery has changed since the last one.
+    private void PrepareAtlas()
+    {
+        EngineCamera? map = null;
+        foreach (var camera in _collector.Cameras)
+            if (MapAtlasLayout.Suits(camera)) { map = camera; break; }
+        var batcher = _batcher!;
+        if (map is null || batcher.Chunks.Count == 0) return;
+        int mask = SceneryMask(map);
+        if (_atlas.IsCurrent(batcher.Version, mask) || !_atlas.MayRebuild(_frame)) return;
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var chunk in batcher.Chunks)
+        {
+            if ((mask & Layers.Mask(chunk.Key.Layer)) == 0) continue;
+            min = Vector3.Min(min, chunk.Min);
+            max = Vector3.Max(max, chunk.Max);
+        }
+        if (min.X > max.X) return;
+        var layout = MapAtlasLayout.Around(min, max);
+        if (!_atlas.Begin(layout)) return;
+        _atlasView.SetupTopDown(layout, mask);
+        _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);
+        Begin3D(_atlasView.View, _atlasView.Projection);
+        _drawer.DrawView(_atlasView, batcher.Chunks, _items, 0, null);
+        Raylib.EndMode3D();
+        _atlas.End(batcher.Version, mask, _frame);
     }
 
     // The sky goes in after the solid surfaces (see SkyPass), for the view being drawn.

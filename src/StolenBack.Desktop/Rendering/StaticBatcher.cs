@@ -42,6 +42,9 @@ internal sealed class StaticBatcher : IDisposable
 
     public int MergedRenderers { get; private set; }
 
+    /// <summary>Changes whenever the list of merged meshes does, so pictures made from them know to be made again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Forgets the old scene's merged meshes; the new scene merges once it has settled.</summary>
     public void Reset()
     {
@@ -53,6 +56,7 @@ internal sealed class StaticBatcher : IDisposable
         _volatile.Clear();
         _chunks.Clear();
         MergedRenderers = 0;
+        Version++;
     }
 
     /// <summary>Notes which static renderers are active this frame and merges the groups that are due.</summary>
@@ -135,6 +139,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private void RefreshChunkList()
     {
+        Version++;
         _chunks.Clear();
         MergedRenderers = 0;
         foreach (var group in _groupList)
@@ -192,7 +197,7 @@ internal sealed class StaticBatcher : IDisposable
             var (min, max) = builder.Bounds;
             var center = (min + max) / 2f;
             var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
-            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start, StaticChunk.IsGroundCover(min, max), max.Y));
+            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start, StaticChunk.IsGroundCover(min, max), min, max));
             start = end;
         }
         group.Seen = group.Members.Count;

@@ -4,7 +4,7 @@ using StolenBack.Engine.Rendering;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>One merged mesh of static scenery, already placed in the world, drawn with an identity matrix.</summary>
-internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, float top)
+internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, Vector3 min, Vector3 max)
 {
     public GpuMesh Mesh { get; } = mesh;
     public Material Material => Key.Material;
@@ -18,7 +18,11 @@ internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, boo
     public bool GroundCover { get; } = groundCover;
 
     /// <summary>Height of the chunk's highest point in metres, to draw stacked ground layers top first.</summary>
-    public float Top { get; } = top;
+    public float Top => Max.Y;
+
+    /// <summary>Corners of the box around the chunk, in the engine's frame.</summary>
+    public Vector3 Min { get; } = min;
+    public Vector3 Max { get; } = max;
 
     /// <summary>Whether a box of this height and width counts as ground cover.</summary>
     public static bool IsGroundCover(Vector3 min, Vector3 max) =>

@@ -5,7 +5,7 @@ using Material = StolenBack.Engine.Rendering.Material;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>Draws the surfaces of one view: merged scenery, repeated props instanced, single objects, then see-through ones farthest first.</summary>
+/// <summary>Draws the surfaces of one view: merged scenery, repeated props instanced, single objects, see-through ones farthest first, then map symbols on top.</summary>
 /// <remarks>
 /// Each draw gets the lamps that reach it and the lit program compiled for that many lamp slots; the uniforms a view
 /// shares (sun, fog, shadows) are set on a program the first time the view uses it.
@@ -30,6 +30,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private readonly List<InstanceGroup> _used = new();
     private readonly DrawList _solid = new();
     private readonly DrawList _transparent = new();
+    private readonly DrawList _overlay = new();
     private FrameLighting? _lighting;
     private ShadowMap? _shadows;
     private Vector3 _camera;
@@ -51,17 +52,17 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>Draw calls issued since the counter was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Starts a view: its sun, fog, lamps and shadow map (or none), and how many lamps one draw may have.</summary>
-    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps)
+    /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), and how many lamps one draw may have.</summary>
+    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog)
     {
         _lighting = lighting;
         _shadows = shadows;
         _shadowMode = shadows is null ? 0 : 1;
         _maxLamps = maxLamps;
         _camera = Handedness.Point(view.Position);
-        // Fog closes in with the draw distance, so the culling edge fades instead of cutting; map views have none.
+        // Fog closes in with the draw distance, so the culling edge fades instead of cutting.
         float fogEnd = MathF.Min(lighting.FogEnd, view.DrawDistance);
-        _fog = view.Orthographic ? new Vector2(1e6f, 2e6f) : new Vector2(lighting.FogStart * (fogEnd / lighting.FogEnd), fogEnd);
+        _fog = fog ? new Vector2(lighting.FogStart * (fogEnd / lighting.FogEnd), fogEnd) : new Vector2(1e6f, 2e6f);
         _lamps.PrepareView(lighting.Lamps, view);
         _viewStamp++;
     }
@@ -70,12 +71,15 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <param name="afterSolid">Runs between the solid and the see-through surfaces (the sky).</param>
     public void DrawView(RenderView view, List<StaticChunk> chunks, DrawItem[] items, int itemCount, Action? afterSolid)
     {
+        float symbolScale = SymbolScale.For(view);
         foreach (var chunk in chunks)
         {
             var mesh = chunk.Mesh;
             if (!view.Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) continue;
             float depth = view.DepthOf(mesh.Center);
-            if (chunk.Material.Transparent)
+            if (chunk.Key.Layer == Layers.MapSymbols)
+                _overlay.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));
+            else if (chunk.Material.Transparent)
                 _transparent.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));
             else
                 _solid.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius,
@@ -86,7 +90,12 @@ internal sealed class SurfaceDrawer : IDisposable
             ref var item = ref items[i];
             if (!view.Sees(item.Center, item.Radius, item.Layer)) continue;
             float depth = view.DepthOf(item.Center);
-            if (item.Material.Transparent)
+            if (item.Layer == Layers.MapSymbols)
+            {
+                var model = symbolScale > 1f ? SymbolScale.About(item.Model, Handedness.Point(item.Center), symbolScale) : item.Model;
+                _overlay.Add(item.Mesh, item.Material, null, model, item.Center, item.Radius, DrawOrder.SeeThrough(depth));
+            }
+            else if (item.Material.Transparent)
                 _transparent.Add(item.Mesh, item.Material, null, item.Model, item.Center, item.Radius, DrawOrder.SeeThrough(depth));
             else
                 Group(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
@@ -111,6 +120,7 @@ internal sealed class SurfaceDrawer : IDisposable
         _solid.Clear();
         afterSolid?.Invoke();
         DrawTransparent();
+        DrawOverlay();
     }
 
     /// <summary>Draws the depth of every solid, lit caster the shadow map covers on the layers the camera sees; the map's 3D mode must be on.</summary>
@@ -179,6 +189,23 @@ internal sealed class SurfaceDrawer : IDisposable
         }
         Rlgl.EnableDepthMask();
         _transparent.Clear();
+    }
+
+    // Map symbols lie over everything else, whatever stands taller (a roof, a tree), the lowest first so higher ones cover it.
+    private void DrawOverlay()
+    {
+        if (_overlay.Count == 0) return;
+        _overlay.Sort();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < _overlay.Count; i++)
+        {
+            ref var draw = ref _overlay[i];
+            DrawOne(draw.Mesh, draw.Material, draw.Transform, draw.Center, draw.Radius);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        _overlay.Clear();
     }
 
     private void DrawInstanced(InstanceGroup group, Vector3 center, float radius)

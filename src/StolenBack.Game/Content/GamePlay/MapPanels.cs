@@ -1,25 +1,54 @@
 using System.Numerics;
+using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
+using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.GamePlay;
 
 /// <summary>The minimap in the HUD, the full-screen map's camera and its open and close buttons.</summary>
 public static class MapPanels
 {
+    /// <summary>Metres of ground from the middle of the full-screen map to its top edge: the whole town with a strip of land around it.</summary>
+    public const float BigMapHalfHeight = TownLayout.Half + 30f;
+
+    /// <summary>Metres of ground from the middle of the minimap to an edge.</summary>
+    public const float MinimapHalfSize = 80f;
+
+    /// <summary>Pixels along each side of the minimap's picture: it shows at under 300 canvas units, so more would be wasted drawing.</summary>
+    public const int MinimapResolution = 256;
+
+    /// <summary>The full-screen map draws over the gameplay cameras, whose depth is left at 0.</summary>
+    public const int BigMapDepth = 10;
+
+    /// <summary>The map's ground colour beyond the town and under anything not drawn.</summary>
+    private static readonly Color MapGround = new(0.3f, 0.42f, 0.26f);
+
+    /// <summary>The full-screen map's camera: north-up, high over the middle of the town, looking straight down; off until the map opens.</summary>
     public static void BuildCamera(Scene scene, GameManager gm)
     {
-        // High above the town looking down; the camera component is added with the renderer.
-        var cam = scene.Create("BigMapCam");
-        cam.Transform.Position = new Vector3(0f, 320f, 0f);
-        cam.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        cam.SetActive(false);
-        gm.BigMapCam = cam;
+        // Its depth lets it replace the gameplay view while it is on; the interface still draws over it.
+        var go = scene.Create("BigMapCam");
+        go.Transform.Position = new Vector3(0f, 320f, 0f);
+        go.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = BigMapHalfHeight;
+        camera.NearClip = 1f;
+        camera.FarClip = 400f;
+        camera.Depth = BigMapDepth;
+        camera.DrawSky = false;
+        camera.BackgroundColor = MapGround;
+        camera.CullingMask = Layers.Everything;
+        go.SetActive(false);
+        gm.BigMapCam = go;
     }
 
     /// <summary>The minimap group, invisible until the player drives; it hangs under the pause tile in the top-right corner.</summary>
+    /// <remarks>Its picture comes from a camera of its own above the car, drawn into a small texture.</remarks>
     public static void BuildMinimap(GameObject hud, GameManager gm, SpriteBank? sprites = null)
     {
         var group = UiFactory.Element(hud, "MapBg", Anchor.TopRight, new Vector2(-Theme.Margin, -GamePlayHud.BelowTiles), new Vector2(MinimapSide, MinimapSide));
@@ -28,10 +57,24 @@ public static class MapPanels
         UiFactory.Panel(group, "MinimapFrame", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.PanelEdge, Theme.Corner);
         var view = UiFactory.Panel(group, "Minimap", Anchor.Stretch, Vector2.Zero, new Vector2(-16, -16), Theme.Backdrop, Theme.Corner - 8f);
         view.RaycastTarget = false;
-        var marker = sprites is null
-            ? UiFactory.Panel(group, "MinimapPlayerMarker", Anchor.Center, Vector2.Zero, new Vector2(26, 26), Theme.Accent, 13f)
-            : UiFactory.Picture(group, "MinimapPlayerMarker", sprites.CarIcon, Anchor.Center, Vector2.Zero, new Vector2(44, 44), Theme.Accent);
-        marker.RaycastTarget = false;
+
+        var texture = new RenderTexture("MinimapTexture", MinimapResolution, MinimapResolution);
+        // Inset so the square picture's corners stay inside the rounded backdrop.
+        var picture = UiFactory.Element(view.GameObject, "MinimapView", Anchor.Stretch, Vector2.Zero, new Vector2(-12, -12)).AddComponent<RawImage>();
+        picture.Texture = texture;
+        picture.RaycastTarget = false;
+
+        var go = hud.Scene.Create("MinimapCam");
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = MinimapHalfSize;
+        camera.NearClip = 1f;
+        camera.FarClip = 300f;
+        camera.DrawSky = false;
+        camera.BackgroundColor = MapGround;
+        camera.TargetTexture = texture;
+        camera.CullingMask = Layers.Everything;
+        go.AddComponent<MinimapFollow>().Minimap = canvasGroup;
 
         gm.MapBg = canvasGroup;
         gm.Map = view.GameObject;

@@ -3,7 +3,6 @@ using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Town;
-using StolenBack.Game.Content.Ui;
 
 namespace StolenBack.Game.Content.GamePlay;
 
@@ -12,13 +11,16 @@ public static class MapSymbols
 {
     public const string CarSymbolName = "PlayerCarMapSYmbol";
 
-    /// <summary>Length of the car's arrow, nose to tail, in metres: about a car width on the full-screen map, under a tenth of the minimap.</summary>
+    /// <summary>Length of the car's arrow, nose to tail, in metres: under a tenth of the minimap's width, three car lengths.</summary>
     public const float CarArrowLength = 14f;
 
     /// <summary>Height of the car's arrow above the car, in metres; the map cameras draw the symbol layer over the town anyway.</summary>
     public const float CarArrowHeight = 3f;
 
     private const float OutlineGrowth = 1.3f;
+
+    // Bright blue, apart from the warm colours the destinations are marked in, and from every roof and lawn.
+    private static readonly Color CarBlue = new(0.15f, 0.7f, 1f);
 
     /// <summary>A bright arrow lying flat above the car and pointing where it heads, with a white rim so it reads on roads and roofs alike.</summary>
     public static GameObject CarSymbol(GameObject parent, TownKit kit)
@@ -27,9 +29,9 @@ public static class MapSymbols
         symbol.Layer = Layers.MapSymbols;
         symbol.Transform.LocalPosition = new Vector3(0f, CarArrowHeight, 0f);
         var arrow = Arrow($"map arrow {CarArrowLength}");
-        // The rim sits a little lower, so it lies behind the arrow whichever order the map draws them in.
+        // The rim sits a little lower: maps draw their symbols farthest first, so the arrow lands on top of it.
         Flat(symbol, "Rim", arrow, -0.2f, OutlineGrowth, new Material("map_car_rim", Color.White) { Unlit = true });
-        Flat(symbol, "Arrow", arrow, 0f, 1f, new Material("map_car_arrow", Theme.Accent) { Unlit = true });
+        Flat(symbol, "Arrow", arrow, 0f, 1f, new Material("map_car_arrow", CarBlue) { Unlit = true });
         return symbol;
     }
 

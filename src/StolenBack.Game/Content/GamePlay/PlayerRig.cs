@@ -35,6 +35,8 @@ public static class PlayerRig
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = TownWorld.ViewDistance;
+        // The map symbols are for the map cameras only.
+        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
         rig.Camera = camera;
         motor.CameraRig = rig;
         var useRay = cam.AddComponent<UseRay>();

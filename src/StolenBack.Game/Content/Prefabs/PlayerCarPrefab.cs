@@ -91,12 +91,14 @@ public static class PlayerCarPrefab
         var animLens = animCam.AddComponent<Camera>();
         animLens.FieldOfView = 50f;
         animLens.FarClip = TownWorld.ViewDistance;
+        animLens.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
         animCam.SetActive(false);
 
         var carCam = scene.Create("CarCam");
         var carLens = carCam.AddComponent<Camera>();
         carLens.FieldOfView = 60f;
         carLens.FarClip = TownWorld.ViewDistance;
+        carLens.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
         carCam.AddComponent<CarCamera>();
         carCam.SetActive(false);
 

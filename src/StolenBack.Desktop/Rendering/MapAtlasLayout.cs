@@ -1,0 +1,42 @@
+using System.Numerics;
+using StolenBack.Engine.Rendering;
+
+namespace StolenBack.Desktop.Rendering;
+
+/// <summary>Where the picture of the town's merged scenery lies on the ground: a square of ground, its pixels and its height range.</summary>
+/// <param name="Min">The square's south-west corner: least X and least Z, in metres.</param>
+/// <param name="Size">The square's side in metres.</param>
+/// <param name="Pixels">The picture's side in pixels.</param>
+/// <param name="Bottom">Height of the lowest scenery in metres.</param>
+/// <param name="Top">Height of the highest scenery in metres.</param>
+public readonly record struct MapAtlasLayout(Vector2 Min, float Size, int Pixels, float Bottom, float Top)
+{
+    /// <summary>The finest ground a pixel covers, in metres: a little finer than the minimap shows, so it stays sharp there.</summary>
+    public const float FinestMetresPerPixel = 0.5f;
+
+    /// <summary>The largest picture side in pixels; a bigger town gets coarser pixels instead.</summary>
+    public const int MaxPixels = 4096;
+
+    public float MetresPerPixel => Size / Pixels;
+
+    /// <summary>The layout around a box of scenery (corners in metres), a pixel's margin all round.</summary>
+    public static MapAtlasLayout Around(Vector3 min, Vector3 max)
+    {
+        float size = MathF.Max(1f, MathF.Max(max.X - min.X, max.Z - min.Z));
+        int pixels = Math.Clamp((int)MathF.Ceiling(size / FinestMetresPerPixel) + 2, 64, MaxPixels);
+        float margin = size / (pixels - 2);
+        size += 2f * margin;
+        var middle = new Vector2(min.X + max.X, min.Z + max.Z) / 2f;
+        return new MapAtlasLayout(middle - new Vector2(size / 2f), size, pixels, min.Y, max.Y);
+    }
+
+    /// <summary>The middle of the square on the ground.</summary>
+    public Vector2 Middle => Min + new Vector2(Size / 2f);
+
+    /// <summary>Texture coordinates of a point on the ground (X, Z in metres); the picture's first row is its south edge.</summary>
+    public Vector2 Uv(float x, float z) => new((x - Min.X) / Size, (z - Min.Y) / Size);
+
+    /// <summary>Whether a camera can show the picture for its scenery: orthographic, looking straight down.</summary>
+    /// <remarks>Seen straight down, a parallel view of the scenery is the same picture however the camera turns about the vertical.</remarks>
+    public static bool Suits(Camera camera) => camera.Orthographic && camera.Transform.Forward.Y < -0.9999f;
+}

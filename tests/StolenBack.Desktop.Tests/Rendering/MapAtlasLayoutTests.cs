@@ -1,0 +1,69 @@
+using System.Numerics;
+using StolenBack.Desktop.Rendering;
+using StolenBack.Engine.Rendering;
+
+namespace StolenBack.Desktop.Tests.Rendering;
+
+/// <summary>The map picture of the merged scenery: which ground it covers, how finely, and which cameras may show it.</summary>
+public sealed class MapAtlasLayoutTests
+{
+    /// <summary>Scenery box corners (X, Z in metres) and the coarsest ground per pixel the picture may have.</summary>
+    [Theory]
+    [InlineData(-410f, -410f, 410f, 410f, MapAtlasLayout.FinestMetresPerPixel)] // the town alone
+    [InlineData(-1100f, -1100f, 1100f, 1100f, 0.54f)] // the town with its fields: pixels run out, they grow coarser
+    [InlineData(-300f, 100f, 200f, 180f, MapAtlasLayout.FinestMetresPerPixel)] // long and thin: the square follows the longer side
+    [InlineData(0f, 0f, 5f, 5f, MapAtlasLayout.FinestMetresPerPixel)] // a yard: never a tiny texture
+    public void The_picture_covers_all_the_scenery_on_a_square_of_fine_pixels(float x0, float z0, float x1, float z1, float coarsest)
+    {
+        var layout = MapAtlasLayout.Around(new Vector3(x0, -0.2f, z0), new Vector3(x1, 54f, z1));
+
+        Assert.InRange(layout.Pixels, 64, MapAtlasLayout.MaxPixels);
+        Assert.InRange(layout.MetresPerPixel, 0.01f, coarsest + 1e-4f);
+        // No finer than needed, which would only cost memory and drawing, unless at the smallest texture.
+        Assert.True(layout.MetresPerPixel > MapAtlasLayout.FinestMetresPerPixel * 0.99f || layout.Pixels == 64, $"{layout}");
+        foreach (var (x, z) in new[] { (x0, z0), (x1, z1), (x0, z1), (x1, z0) })
+        {
+            var uv = layout.Uv(x, z);
+            Assert.InRange(uv.X, 0f, 1f);
+            Assert.InRange(uv.Y, 0f, 1f);
+        }
+        // The south-west corner of the scenery lies near the picture's first pixel row and column, its middle in the middle.
+        var middle = layout.Uv((x0 + x1) / 2f, (z0 + z1) / 2f);
+        Assert.Equal(0.5f, middle.X, 4);
+        Assert.Equal(0.5f, middle.Y, 4);
+        Assert.Equal(-0.2f, layout.Bottom);
+        Assert.Equal(54f, layout.Top);
+    }
+
+    /// <summary>Camera Euler angles in degrees, orthographic or not, and whether it may show the picture.</summary>
+    [Theory]
+    [InlineData(90f, 0f, true, true)] // the full-screen map
+    [InlineData(90f, 137f, true, true)] // the minimap, turned with the car
+    [InlineData(80f, 0f, true, false)] // a tilted map sees the sides of houses
+    [InlineData(90f, 0f, false, false)] // a perspective view sees them too
+    public void Only_an_orthographic_camera_looking_straight_down_shows_the_picture(float pitch, float yaw, bool orthographic, bool suits)
+    {
+        var scene = new CameraScene();
+        var camera = scene.Add("Map", new Vector3(0f, 120f, 0f), new Vector3(pitch, yaw, 0f), c => c.Orthographic = orthographic);
+
+        Assert.Equal(suits, MapAtlasLayout.Suits(camera));
+    }
+
+    [Fact]
+    public void The_picture_is_taken_looking_down_on_its_square_with_north_at_the_top()
+    {
+        var layout = MapAtlasLayout.Around(new Vector3(-400f, 0f, -400f), new Vector3(400f, 30f, 400f));
+        var view = new RenderView();
+
+        view.SetupTopDown(layout, Layers.Everything);
+
+        Assert.True(view.Orthographic);
+        Assert.Equal(-Vector3.UnitY, view.Forward);
+        Assert.Equal(Vector3.UnitZ, view.Up);
+        Assert.Equal(layout.Pixels, view.Height);
+        // The whole square, from the ground to the roofs, lies in the view; a step outside it does not.
+        Assert.True(view.SeesSphere(new Vector3(-399f, 0f, 399f), 0.5f));
+        Assert.True(view.SeesSphere(new Vector3(399f, 30f, -399f), 0.5f));
+        Assert.False(view.SeesSphere(new Vector3(0f, 0f, layout.Min.Y - 5f), 1f));
+    }
+}
