@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Desktop.Window;
 
-/// <summary>Collects the length of every drawn frame per scene and reports each scene's median frames per second.</summary>
+/// <summary>Collects the length and draw calls of every drawn frame per scene and reports each scene's median frames per second and draw calls.</summary>
 /// <remarks>The samples go into buffers sized up front, so measuring allocates nothing per frame; past their end frames are only counted.</remarks>
 internal sealed class FrameRateStats
 {
@@ -15,6 +15,7 @@ internal sealed class FrameRateStats
 
     private readonly float[] _seconds = new float[Capacity];
     private readonly int[] _scene = new int[Capacity];
+    private readonly int[] _draws = new int[Capacity];
     private readonly List<string> _scenes = new();
     private readonly List<int> _frames = new();
     private int _count;
@@ -22,8 +23,8 @@ internal sealed class FrameRateStats
     private int _currentIndex;
     private int _sinceLoad;
 
-    /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start; a new load warms up again.</summary>
-    public void Add(Scene scene, float seconds)
+    /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start and issued <paramref name="drawCalls"/>; a new load warms up again.</summary>
+    public void Add(Scene scene, float seconds, int drawCalls = 0)
     {
         if (!ReferenceEquals(scene, _current))
         {
@@ -41,6 +42,7 @@ internal sealed class FrameRateStats
         _frames[_currentIndex]++;
         if (++_sinceLoad <= WarmUpFrames || _count >= Capacity || seconds <= 0f) return;
         _seconds[_count] = seconds;
+        _draws[_count] = drawCalls;
         _scene[_count] = _currentIndex;
         _count++;
     }
@@ -51,11 +53,18 @@ internal sealed class FrameRateStats
         for (int s = 0; s < _scenes.Count; s++)
         {
             var samples = new List<float>();
+            var draws = new List<float>();
             for (int i = 0; i < _count; i++)
-                if (_scene[i] == s) samples.Add(_seconds[i]);
+                if (_scene[i] == s)
+                {
+                    samples.Add(_seconds[i]);
+                    draws.Add(_draws[i]);
+                }
             samples.Sort();
+            draws.Sort();
             string median = samples.Count == 0 ? "n/a" : (1.0 / Median(samples)).ToString("0.0", CultureInfo.InvariantCulture);
-            yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn)";
+            string drawMedian = draws.Count == 0 ? "n/a" : Median(draws).ToString("0", CultureInfo.InvariantCulture);
+            yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn), draw calls median {drawMedian}";
         }
     }
 

@@ -122,7 +122,8 @@ internal sealed class WindowLoop
         float realSeconds = (now - _lastFrameTicks) / (float)Stopwatch.Frequency;
         bool measured = _lastFrameTicks != 0;
         _lastFrameTicks = now;
-        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds);
+        // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
+        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls);
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
