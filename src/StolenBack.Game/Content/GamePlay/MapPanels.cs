@@ -34,15 +34,8 @@ public static class MapPanels
         var go = scene.Create("BigMapCam");
         go.Transform.Position = new Vector3(0f, 320f, 0f);
         go.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = BigMapHalfHeight;
-        camera.NearClip = 1f;
-        camera.FarClip = 400f;
+        var camera = MapCamera(go, BigMapHalfHeight, 400f);
         camera.Depth = BigMapDepth;
-        camera.DrawSky = false;
-        camera.BackgroundColor = MapGround;
-        camera.CullingMask = Layers.Everything;
         go.SetActive(false);
         gm.BigMapCam = go;
     }
@@ -65,15 +58,8 @@ public static class MapPanels
         picture.RaycastTarget = false;
 
         var go = hud.Scene.Create("MinimapCam");
-        var camera = go.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = MinimapHalfSize;
-        camera.NearClip = 1f;
-        camera.FarClip = 300f;
-        camera.DrawSky = false;
-        camera.BackgroundColor = MapGround;
+        var camera = MapCamera(go, MinimapHalfSize, 300f);
         camera.TargetTexture = texture;
-        camera.CullingMask = Layers.Everything;
         go.AddComponent<MinimapFollow>().Minimap = canvasGroup;
 
         gm.MapBg = canvasGroup;
@@ -100,5 +86,19 @@ public static class MapPanels
         close.OnClick.Bind(gm, nameof(GameManager.HideBigMap));
         close.GameObject.SetActive(false);
         gm.BigMapCloseBtn = close.GameObject;
+    }
+
+    // Both maps look straight down without perspective or sky, and see the symbols as well as the town.
+    private static Camera MapCamera(GameObject go, float halfSize, float farClip)
+    {
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = halfSize;
+        camera.NearClip = 1f;
+        camera.FarClip = farClip;
+        camera.DrawSky = false;
+        camera.BackgroundColor = MapGround;
+        camera.CullingMask = Layers.Everything;
+        return camera;
     }
 }
