@@ -178,34 +178,33 @@ internal sealed class SurfaceDrawer : IDisposable
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort();
         // See-through surfaces test against the solid ones but do not hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparent.Count; i++)
+        DrawInOrder(_transparent);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawInOrder(DrawList list)
+    {
+        list.Sort();
+        for (int i = 0; i < list.Count; i++)
         {
-            ref var draw = ref _transparent[i];
+            ref var draw = ref list[i];
             DrawOne(draw.Mesh, draw.Material, draw.Transform, draw.Center, draw.Radius);
         }
-        Rlgl.EnableDepthMask();
-        _transparent.Clear();
+        list.Clear();
     }
 
     // Map symbols lie over everything else, whatever stands taller (a roof, a tree), the lowest first so higher ones cover it.
     private void DrawOverlay()
     {
         if (_overlay.Count == 0) return;
-        _overlay.Sort();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        for (int i = 0; i < _overlay.Count; i++)
-        {
-            ref var draw = ref _overlay[i];
-            DrawOne(draw.Mesh, draw.Material, draw.Transform, draw.Center, draw.Radius);
-        }
+        DrawInOrder(_overlay);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        _overlay.Clear();
     }
 
     private void DrawInstanced(InstanceGroup group, Vector3 center, float radius)
