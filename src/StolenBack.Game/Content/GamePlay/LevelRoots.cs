@@ -35,7 +35,7 @@ public static class LevelRoots
         var freeSpawn = spawns.CreateChild("FreeDriveSpawn");
         var start = LevelTable.FreeDriveStart;
         freeSpawn.Transform.Position = start.FrontDoor;
-        freeSpawn.Transform.EulerAngles = new System.Numerics.Vector3(0f, (start.FacingYaw + 180f) % 360f, 0f);
+        freeSpawn.Transform.EulerAngles = LevelTable.SpawnRotationAt(start);
         levels.FreeDriveSpawn = freeSpawn;
         return roots;
     }
@@ -55,8 +55,8 @@ public static class LevelRoots
         var start = LevelTable.FreeDriveStart;
         var carPlacement = freeDrive.AddComponent<LevelPlacement>();
         carPlacement.Target = car.GameObject;
-        carPlacement.Position = start.KerbParking;
-        carPlacement.EulerAngles = new System.Numerics.Vector3(0f, start.KerbParkingYaw, 0f);
+        carPlacement.Position = LevelTable.CarPositionAt(start);
+        carPlacement.EulerAngles = LevelTable.CarRotationAt(start);
         var session = freeDrive.AddComponent<FreeDriveSession>();
         session.Car = car;
         session.ExitBtn = exitButton;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StolenBack.Game.Content.Prefabs;
 using StolenBack.Game.Content.Town;
 
 namespace StolenBack.Game.Content.Levels;
@@ -25,17 +26,23 @@ public static class LevelTable
 
         public Vector3 SpawnPosition => Start.FrontDoor;
 
-        /// <summary>Facing the street, in world Euler angles (degrees).</summary>
-        public Vector3 SpawnRotation => new(0f, (Start.FacingYaw + 180f) % 360f, 0f);
+        public Vector3 SpawnRotation => SpawnRotationAt(Start);
 
-        /// <summary>The car's origin rests this high above the road on its springs.</summary>
-        public Vector3 CarPosition => Start.KerbParking + new Vector3(0f, 0.6f, 0f);
+        public Vector3 CarPosition => CarPositionAt(Start);
 
-        public Vector3 CarRotation => new(0f, Start.KerbParkingYaw, 0f);
+        public Vector3 CarRotation => CarRotationAt(Start);
 
         /// <summary>True for the levels that end on foot inside a thief's home.</summary>
         public bool EndsAtThiefHome => Number >= 3;
     }
+
+    /// <summary>A player starting at a place faces its street, in world Euler angles (degrees).</summary>
+    public static Vector3 SpawnRotationAt(TownLayout.Place place) => new(0f, (place.FacingYaw + 180f) % 360f, 0f);
+
+    /// <summary>The car waiting at a place's kerb, its origin resting on its springs above the road.</summary>
+    public static Vector3 CarPositionAt(TownLayout.Place place) => place.KerbParking + new Vector3(0f, PlayerCarPrefab.RestHeight, 0f);
+
+    public static Vector3 CarRotationAt(TownLayout.Place place) => new(0f, place.KerbParkingYaw, 0f);
 
     private static TownLayout.Place Thief(int level) => TownLayout.ThiefHomes[level - 3];
 

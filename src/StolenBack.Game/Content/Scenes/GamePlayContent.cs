@@ -40,7 +40,7 @@ public static class GamePlayContent
         GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
         // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
         var home = LevelTable.FreeDriveStart;
-        var switcher = PlayerCarPrefab.Create(scene, assets, home.KerbParking + new Vector3(0f, PlayerCarPrefab.RestHeight, 0f), home.KerbParkingYaw);
+        var switcher = PlayerCarPrefab.Create(scene, assets, LevelTable.CarPositionAt(home), home.KerbParkingYaw);
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
