@@ -1,6 +1,7 @@
 namespace StolenBack.Desktop.Tests;
 
 /// <summary>Plays scripted runs in a real window (under Xvfb in CI) and checks that every screenshot was drawn and differs from the last.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowScriptTests
 {
     public static TheoryData<string, string[], int> Runs => new()

@@ -10,8 +10,9 @@ namespace StolenBack.Desktop.Input;
 /// <remarks>
 /// The virtual axes are written only while a key or stick drives them, and set back to zero once when it lets go,
 /// so the on-screen controls can drive the same axes the rest of the time.
+/// A key or click whose press and release both fall between two frames still counts as a press in the next frame.
 /// </remarks>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private const int Gamepad = 0;
 
@@ -21,6 +22,8 @@ public sealed class RaylibInput
     private readonly KeyboardKey[] _raylibKeys;
     private readonly bool[] _axisActive;
     private readonly bool[] _buttonHeld;
+    private readonly HashSet<KeyboardKey> _tapped = new();
+    private readonly IMissedTaps _missedTaps;
     private bool _lookActive;
 
     public RaylibInput(GameRuntime runtime)
@@ -32,7 +35,10 @@ public sealed class RaylibInput
         _buttonHeld = new bool[_bindings.Buttons.Count];
         // Escape is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _missedTaps = X11RawButtonTaps.TryOpen() as IMissedTaps ?? new NoMissedTaps();
     }
+
+    public void Dispose() => _missedTaps.Dispose();
 
     /// <summary>Call once before each frame runs.</summary>
     public void Poll()
@@ -47,11 +53,28 @@ public sealed class RaylibInput
 
     private void PollKeys()
     {
+        CollectTappedKeys();
         var input = _runtime.Input;
         for (int i = 0; i < _keys.Length; i++)
         {
             if (Raylib.IsKeyDown(_raylibKeys[i])) input.PressKey(_keys[i]);
+            else if (_tapped.Contains(_raylibKeys[i]))
+            {
+                input.PressKey(_keys[i]);
+                input.ReleaseKey(_keys[i]);
+            }
             else input.ReleaseKey(_keys[i]);
+        }
+    }
+
+    // Raylib queues every key that went down since the last frame; one that is up again was tapped in between.
+    private void CollectTappedKeys()
+    {
+        _tapped.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (!Raylib.IsKeyDown(key)) _tapped.Add(key);
         }
     }
 
@@ -60,6 +83,7 @@ public sealed class RaylibInput
     {
         Vector2 position;
         bool held;
+        bool tapped = _missedTaps.TakeTap();
         if (Raylib.GetTouchPointCount() > 0)
         {
             position = Raylib.GetTouchPosition(0);
@@ -71,6 +95,10 @@ public sealed class RaylibInput
             held = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         _runtime.Input.SetPointer(_runtime.Screen.PixelsToCanvas(position), held);
+        // A tap that raylib saw an edge of is already reported; only one it missed whole is added.
+        if (tapped && !held && Raylib.IsCursorOnScreen()
+            && !Raylib.IsMouseButtonPressed(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left))
+            _runtime.Input.ReportTapBetweenFrames();
     }
 
     private void PollAxes()
@@ -127,6 +155,11 @@ public sealed class RaylibInput
             bool held = AnyDown(binding.Keys) || (pad && AnyDown(binding.Pad));
             bool wasHeld = _buttonHeld[i];
             _buttonHeld[i] = held;
+            if (!held && !wasHeld && AnyTapped(binding.Keys))
+            {
+                Tap(binding);
+                continue;
+            }
             if (held == wasHeld) continue;
 
             if (binding.VirtualButton is { } name)
@@ -136,6 +169,24 @@ public sealed class RaylibInput
             }
             if (held && binding.PressesObjects is { } objects) PressFirstShown(objects);
         }
+    }
+
+    // Down and up in one frame: the virtual button reads as pressed this frame, and not held after it.
+    private void Tap(ButtonBinding binding)
+    {
+        if (binding.VirtualButton is { } name)
+        {
+            _runtime.VirtualInput.SetButtonDown(name);
+            _runtime.VirtualInput.SetButtonUp(name);
+        }
+        if (binding.PressesObjects is { } objects) PressFirstShown(objects);
+    }
+
+    private bool AnyTapped(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+            if (_tapped.Contains(key)) return true;
+        return false;
     }
 
     private void PressFirstShown(string[] objectNames)

@@ -73,7 +73,7 @@ internal sealed class WindowLoop
         {
             scene.Load();
             ui.Load();
-            var input = new RaylibInput(runtime);
+            using var input = new RaylibInput(runtime);
             host.Start();
             var runner = _script is null ? null : new ScriptRunner(host, _script, Console.Out, Console.Error, RequestScreenshot);
             _clock.Start();

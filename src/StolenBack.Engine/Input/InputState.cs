@@ -63,6 +63,17 @@ public sealed class InputState
         PointerHeld = held;
     }
 
+    /// <summary>
+    /// The host saw the pointer go down and up again between two frames, which its held state alone cannot show:
+    /// this frame reports both edges, so a quick tap still clicks.
+    /// </summary>
+    public void ReportTapBetweenFrames()
+    {
+        if (PointerHeld) return;
+        PointerWentDown = true;
+        PointerWentUp = true;
+    }
+
     internal void EndFixedStep()
     {
         Array.Clear(_downSinceFixedStep);

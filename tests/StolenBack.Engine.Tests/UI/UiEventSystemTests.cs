@@ -55,6 +55,24 @@ public sealed class UiEventSystemTests
     }
 
     [Theory]
+    [InlineData(false, "A")]
+    // A tap reported while the pointer is still held is the press already under way, not a second click.
+    [InlineData(true, null)]
+    public void ATapBetweenTwoFramesClicksTheButtonUnderThePointer(bool heldBefore, string? expected)
+    {
+        var at = new Vector2(300, 300);
+        using var host = TestGame.Run(scene => AddButton(Canvas(scene, "Canvas", 0), "A", at, new(200, 200)));
+        Pointer(host, at, held: heldBefore);
+
+        host.Runtime.Input.SetPointer(at, held: heldBefore);
+        host.Runtime.Input.ReportTapBetweenFrames();
+        host.Step();
+
+        Assert.Equal(expected is null ? [] : [expected], _clicks);
+        Assert.Equal(heldBefore ? "A" : null, host.Runtime.UiEvents.PressedButton?.Name);
+    }
+
+    [Theory]
     [InlineData("A", "A", "A")]
     [InlineData("A", "B", null)]
     [InlineData("A", "Empty", null)]

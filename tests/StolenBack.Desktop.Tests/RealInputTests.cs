@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Numerics;
+using StolenBack.Engine.Hosting;
+using StolenBack.Engine.UI;
+using StolenBack.Game;
+
+namespace StolenBack.Desktop.Tests;
+
+/// <summary>Real clicks and key taps into the window, sent by xdotool the way a hand sends them: press and release back to back.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RealInputTests
+{
+    private const int Width = 1280, Height = 720;
+
+    [Fact]
+    public void AQuickClickAndAQuickKeyTapBetweenTwoFramesAreNotLost()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
+        var agree = AgreeButtonPixel();
+
+        var run = new WindowRun("real-input.window.script", TimeSpan.FromMinutes(2), whileRunning: () =>
+        {
+            string window = WaitForWindow();
+            // Script time runs a little behind the clock in software rendering; these waits leave the prompt time to show.
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            Xdotool($"mousemove --window {window} {agree.X:0} {agree.Y:0}");
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            Xdotool("click 1");
+            Thread.Sleep(TimeSpan.FromSeconds(9));
+            Xdotool($"key --window {window} Escape");
+        });
+
+        Assert.True(run.ExitCode == 0, $"The real clicks did not reach the game (exit {run.ExitCode}):\n{run.Output}");
+    }
+
+    // Where the consent prompt's Agree button sits in a 1280 x 720 window, read from the splash scene itself.
+    private static Vector2 AgreeButtonPixel()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
+        using var host = new GameHost(new StolenBackGame(), new HostOptions { DataDirectory = data, Console = TextWriter.Null });
+        host.Runtime.Screen.Resize(Width, Height);
+        host.Start();
+        var agree = host.Runtime.Scenes.Find("AgreeButton", includeInactive: true)?.GetComponent<RectTransform>();
+        Assert.NotNull(agree);
+        var rect = agree.GetCanvasRect();
+        var centre = rect.Min + rect.Size / 2f;
+        float scale = Height / ScreenInfo.ReferenceHeight;
+        return new Vector2(centre.X * scale, Height - centre.Y * scale);
+    }
+
+    private static string WaitForWindow()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var found = Xdotool("search --onlyvisible --name \"^Stolen Back$\"", mayFail: true);
+            if (found.Length > 0) return found.Split('\n')[0].Trim();
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("The game window did not appear within 30 s.");
+    }
+
+    private static string Xdotool(string arguments, bool mayFail = false)
+    {
+        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        string output = process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0 && !mayFail) throw new InvalidOperationException($"xdotool {arguments} failed: {error}");
+        return output.Trim();
+    }
+}
