@@ -19,15 +19,13 @@ public sealed class RealInputTests
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
         var agree = AgreeButtonPixel();
 
-        var run = new WindowRun("real-input.window.script", TimeSpan.FromMinutes(2), whileRunning: () =>
+        var run = new WindowRun("real-input.window.script", TimeSpan.FromMinutes(3), whileRunning: folder =>
         {
             string window = WaitForWindow();
-            // Script time runs a little behind the clock in software rendering; these waits leave the prompt time to show.
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            WaitForFile(Path.Combine(folder, "shots", "ready-for-click.png"));
             Xdotool($"mousemove --window {window} {agree.X:0} {agree.Y:0}");
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
             Xdotool("click 1");
-            Thread.Sleep(TimeSpan.FromSeconds(9));
+            WaitForFile(Path.Combine(folder, "shots", "ready-for-escape.png"));
             Xdotool($"key --window {window} Escape");
         });
 
@@ -47,6 +45,19 @@ public sealed class RealInputTests
         var centre = rect.Min + rect.Size / 2f;
         float scale = Height / ScreenInfo.ReferenceHeight;
         return new Vector2(centre.X * scale, Height - centre.Y * scale);
+    }
+
+    // The script takes a screenshot when the game is ready for the next input.
+    private static void WaitForFile(string path)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (clock.Elapsed > TimeSpan.FromMinutes(2)) throw new TimeoutException($"The game never wrote {Path.GetFileName(path)}.");
+            Thread.Sleep(100);
+        }
+        // The picture is written inside the frame; give the window the moment to show that frame.
+        Thread.Sleep(300);
     }
 
     private static string WaitForWindow()

@@ -6,8 +6,8 @@ namespace StolenBack.Desktop.Tests;
 internal sealed class WindowRun
 {
     /// <param name="savedInts">Whole-number settings the save holds before the game starts (consent, progress), if any.</param>
-    /// <param name="whileRunning">Work done beside the running game, such as real input into its window.</param>
-    public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action? whileRunning = null)
+    /// <param name="whileRunning">Work done beside the running game, such as real input into its window; it is given the working folder.</param>
+    public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action<string>? whileRunning = null)
     {
         WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorkingDirectory);
@@ -28,7 +28,7 @@ internal sealed class WindowRun
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke();
+        whileRunning?.Invoke(WorkingDirectory);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
