@@ -19,6 +19,14 @@ public sealed class Timer : Component
 
     protected override void Awake() => Instance = this;
 
+    // Until the opening sequence starts the countdown, the display shows the time the level starts from, not an empty clock.
+    protected override void Start()
+    {
+        if (startTimer || LevelManager.Instance is not { LevelTime.Count: > 0 } levels) return;
+        levels.AssignTime();
+        UpdateLevelTimer(totalTime);
+    }
+
     protected override void Update()
     {
         if (!startTimer) return;

@@ -1,4 +1,5 @@
 using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Core;
 using StolenBack.Game.Services;
 using StolenBack.Game.Tests.Fixtures;
@@ -30,6 +31,27 @@ public class TimerTests
 
         Assert.Equal(expected, Shown(host));
         Assert.False(host.Active("TimeOverText"));
+    }
+
+    [Theory]
+    [InlineData(1, "05:00")]
+    [InlineData(2, "04:00")]
+    [InlineData(3, "05:00")]
+    [InlineData(10, "07:00")]
+    public void Through_the_briefing_the_countdown_shows_the_time_the_level_starts_from(int level, string full)
+    {
+        using var host = GamePlaySession.Open(level, level);
+        Assert.Equal(full, Shown(host));
+
+        host.RunGameTime(5f);
+        Assert.False(Timer.startTimer);
+        Assert.Equal(full, Shown(host));
+
+        // Play begins and the countdown runs down from that same time.
+        Assert.True(host.RunUntil(() => Timer.startTimer, 20f));
+        Assert.Equal(full, Shown(host));
+        host.RunGameTime(2f);
+        Assert.Equal(LevelTable.Levels[level - 1].CountdownSeconds - 2, Timer.totalTime, 0.05f);
     }
 
     [Fact]
