@@ -40,6 +40,9 @@ public sealed class LevelStartMechanism : Component
     /// <summary>The item slots of the level-complete panel, filled together with the briefing's slots.</summary>
     public Image[] LevelCompleteObjectImages = [];
 
+    /// <summary>The caption over the item slots; a level with nothing to recover hides it.</summary>
+    public GameObject? ItemsCaption;
+
     protected override void Start()
     {
         var gm = GameManager.Instance;
@@ -48,6 +51,7 @@ public sealed class LevelStartMechanism : Component
         StartRoutine(StartConversation());
         gm?.HideMap();
         letterPause = LetterPause;
+        ItemsCaption?.SetActive(ObjectImages.Length > 0);
     }
 
     /// <summary>The whole briefing, on game time: play begins 11 + 2.3 × (number of items) seconds after the first frame.</summary>

@@ -13,17 +13,21 @@ public sealed class ConversationPanel
 
     public const int Slots = GamePlayHud.ItemSlots;
 
-    private ConversationPanel(GameObject backdrop, GameObject panel, Text text, Image[] slots)
+    private ConversationPanel(GameObject backdrop, GameObject panel, Text text, GameObject itemsCaption, Image[] slots)
     {
         Backdrop = backdrop;
         Panel = panel;
         Text = text;
+        ItemsCaption = itemsCaption;
         ItemSlots = slots;
     }
 
     public GameObject Backdrop { get; }
     public GameObject Panel { get; }
     public Text Text { get; }
+
+    /// <summary>The "TO RECOVER" caption over the item slots.</summary>
+    public GameObject ItemsCaption { get; }
     public Image[] ItemSlots { get; }
 
     public static ConversationPanel Build(GameObject canvas, SpriteBank? sprites)
@@ -38,7 +42,7 @@ public sealed class ConversationPanel
         UiFactory.WindowHeading(window, "ConversationTitle", "Agency briefing", size.X, sprites?.Shield);
         var text = UiFactory.Label(window, "ConversationText", "", Anchor.Top, new Vector2(0, -250), new Vector2(1100, 230),
             Theme.BodySize - 2f, Theme.Text, TextAlignment.TopLeft);
-        UiFactory.Label(window, "ConversationItemsCaption", "TO RECOVER", Anchor.Bottom, new Vector2(0, 196), new Vector2(600, 40),
+        var caption = UiFactory.Label(window, "ConversationItemsCaption", "TO RECOVER", Anchor.Bottom, new Vector2(0, 196), new Vector2(600, 40),
             Theme.CaptionSize, Theme.TextMuted, bold: true);
 
         var slots = new Image[Slots];
@@ -51,6 +55,6 @@ public sealed class ConversationPanel
             slot.GameObject.SetActive(false);
             slots[i] = slot;
         }
-        return new ConversationPanel(backdrop.GameObject, window, text, slots);
+        return new ConversationPanel(backdrop.GameObject, window, text, caption.GameObject, slots);
     }
 }

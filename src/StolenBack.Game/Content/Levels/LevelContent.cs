@@ -107,5 +107,6 @@ public static class LevelContent
         briefing.Parking = parking;
         briefing.ItemPanel = parts.Manager.ItemsPanel;
         briefing.LevelCompleteObjectImages = parts.LevelCompleteSlots[..count];
+        briefing.ItemsCaption = conversation.ItemsCaption;
     }
 }

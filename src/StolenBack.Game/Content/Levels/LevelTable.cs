@@ -54,24 +54,21 @@ public static class LevelTable
         {
             Start = TownLayout.Home, Destination = TownLayout.Agency, CountdownSeconds = 300,
             Mission = "Your house has been robbed. Look around, then drive to the investigation agency to report it.",
-            Briefing = "Someone broke in while you were out. The doors are forced and the rooms are bare. " +
-                       "The investigation agency across town takes cases like this: get there before the trail goes cold.",
+            Briefing = "Burglars stripped your house bare. Report it at the agency.",
             StartMessage = "Get in your car and drive to the investigation agency. Follow the marker on the map.",
         },
         new(2)
         {
             Start = TownLayout.Agency, Destination = TownLayout.Home, CountdownSeconds = 240,
             Mission = "The agency will help. Drive home and tell the police officer everything that was taken.",
-            Briefing = "The agency has sent an officer to your house. He needs a full list of what was taken. " +
-                       "Drive home and meet him in the driveway.",
+            Briefing = "An officer waits at your house. Tell him what was taken.",
             StartMessage = "Drive home and park in your driveway, where the officer is waiting.",
         },
         new(3)
         {
             Start = TownLayout.Home, Destination = Thief(3), CountdownSeconds = 300,
             Mission = "A thief keeps your money in a rented house across town. Park out of sight, sneak in and take it back.",
-            Briefing = "Our first lead: a man paid cash for a rented house on the east side the morning after the break-in. " +
-                       "Your money is there. Park in his driveway when he is out and get it back.",
+            Briefing = "First lead: a man paid cash for a house on the east side after the break-in. Your money is there.",
             StartMessage = "Drive to the thief's house. The marker shows his driveway.",
             Items = ["Money"], Instruction = SneakIn,
         },
@@ -88,8 +85,8 @@ public static class LevelTable
         {
             Start = TownLayout.Home, Destination = Thief(5), CountdownSeconds = 330,
             Mission = "Your necklace is in a house crossed by laser beams. Step around every beam, grab it and get out.",
-            Briefing = "A jeweller was offered your necklace this morning. The seller lives in the south-east, " +
-                       "in a house crossed by laser beams. One careless step and the alarm goes off.",
+            Briefing = "A jeweller was offered your necklace. The seller's house in the south-east is crossed by laser beams: " +
+                       "one careless step sets off the alarm.",
             StartMessage = "Drive to the seller's house in the south-east of town.",
             Items = ["Necklace", "Jewels"], Instruction = "Lasers guard the rooms. Step around every beam.",
         },
@@ -97,8 +94,7 @@ public static class LevelTable
         {
             Start = TownLayout.Home, Destination = Thief(6), CountdownSeconds = 330,
             Mission = "Your laptop is hidden in a house full of rattling junk. Find it without knocking anything over.",
-            Briefing = "Your laptop logged on to the internet from a cluttered house in the far north. " +
-                       "The thief is asleep inside. Anything you knock over will wake him.",
+            Briefing = "Your laptop went online from a cluttered house up north. The thief sleeps there: touch nothing.",
             StartMessage = "Drive to the house in the north where your laptop went online.",
             Items = ["Laptop"], Instruction = "Move slowly. Do not touch the junk that rattles.",
         },
@@ -106,8 +102,7 @@ public static class LevelTable
         {
             Start = TownLayout.Home, Destination = Thief(7), CountdownSeconds = 360,
             Mission = "Your cars stand in a guarded yard at the edge of town. Reach the keys before time runs out and leave unseen.",
-            Briefing = "Your cars are parked in a guarded yard on the west edge of town. The keys hang inside the house. " +
-                       "Get them before the guards change shift.",
+            Briefing = "Your cars sit in a guarded yard out west. Take the keys from the house before the shift changes.",
             StartMessage = "Drive to the yard on the west edge of town.",
             Items = ["CarKeys"], Instruction = "Find the car keys inside. The clock is running.",
         },
@@ -115,7 +110,7 @@ public static class LevelTable
         {
             Start = TownLayout.Home, Destination = Thief(8), CountdownSeconds = 360,
             Mission = "Your kitchen things are spread through a house watched by cameras. Move between the sweeps and collect every piece.",
-            Briefing = "Your kitchen things were sold on to a dealer in the north-east. His house is watched by sweeping cameras. " +
+            Briefing = "Your kitchen things were sold to a dealer in the north-east. His house is watched by sweeping cameras. " +
                        "Move between the sweeps.",
             StartMessage = "Drive to the dealer's house in the north-east.",
             Items = ["Utensils", "Vase"], Instruction = "Cameras sweep every room. Time your moves.",
