@@ -51,6 +51,9 @@ public sealed class Level2Parking : MissionDestination
 
         Fader.Instance?.Fade(1f, 1f, 1f);
         yield return new WaitForSeconds(1f);
+        // Under the black of the fade the talk takes its boxes away, so the level-complete panel comes up on a clear screen.
+        PlayerCanva.SetActive(false);
+        ItemsPanel.SetActive(false);
         LevelCOmplete();
     }
 

@@ -10,7 +10,7 @@ public class Level2ParkingTests
     private const double Slack = MissionScene.Frame + 1e-3;
 
     [Fact]
-    public void The_closing_conversation_runs_its_timeline_and_completes_the_level_at_14_s()
+    public void The_closing_conversation_runs_its_timeline_clears_its_boxes_and_completes_the_level_at_14_s()
     {
         using var s = MissionScene.Open(level: 2);
         var home = s.AddLevel2Parking();
@@ -41,8 +41,10 @@ public class Level2ParkingTests
         Assert.InRange(timeline.On("officer"), 2.0 - 1e-3, 2.0 + Slack);
         Assert.InRange(timeline.Off("officer"), 7.0 - 1e-3, 7.0 + Slack);
         Assert.InRange(timeline.On("player's line"), 7.0 - 1e-3, 7.0 + Slack);
-        Assert.False(timeline.StoppedHolding("player's line"));
         Assert.InRange(timeline.On("items"), 7.0 - 1e-3, 7.0 + Slack);
+        // The talk clears its own boxes, under the closing fade, in the frame the level completes.
+        Assert.InRange(timeline.Off("player's line"), 14.0 - 1e-3, 14.0 + Slack);
+        Assert.InRange(timeline.Off("items"), 14.0 - 1e-3, 14.0 + Slack);
         Assert.InRange(timeline.On("closing fade"), 13.0 - 1e-3, 13.0 + Slack);
         Assert.InRange(timeline.On("completed"), 14.0 - 1e-3, 14.0 + Slack);
         Assert.False(timeline.StoppedHolding("set"));

@@ -15,6 +15,12 @@ namespace StolenBack.Game.Content.Scenes;
 /// <summary>Authors the "GamePlay" scene: the level flow managers, the sounds, the player and level roots, the HUD and the fader.</summary>
 public static class GamePlayContent
 {
+    /// <summary>
+    /// The level flow's own panels (pause, level complete, game over, please wait) have a canvas above the gameplay canvas,
+    /// so nothing a level puts on screen while it plays can cover them; the ad layer's canvas (100) and the fader stay above.
+    /// </summary>
+    public const int EndPanelsSortOrder = 10;
+
     /// <summary>The fader draws above every other canvas of the scene.</summary>
     public const int FaderSortOrder = 1000;
 
@@ -45,12 +51,13 @@ public static class GamePlayContent
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
         ControlSets.BuildChooser(canvas, gm, assets.Sprites);
-        // Above the HUD and the mission panel it covers while it runs, below the end panels.
+        // Above the HUD and the mission panel it covers while it runs.
         var conversation = ConversationPanel.Build(canvas, assets.Sprites);
-        EndPanels.Build(canvas, gm, timer, assets.Sprites);
+        var endPanels = UiFactory.Canvas(scene, "EndPanelsCanvas", EndPanelsSortOrder);
+        EndPanels.Build(endPanels, gm, timer, assets.Sprites);
         var carSymbol = MapSymbols.CarSymbol(switcher.Car, assets.Town);
         var images = new List<Image>();
-        canvas.GetComponentsInChildren(images, includeInactive: true);
+        endPanels.GetComponentsInChildren(images, includeInactive: true);
         var completeSlots = Enumerable.Range(1, GamePlayHud.ItemSlots).Select(i => images.Single(image => image.GameObject.Name == "LevelCompleteItemSlot" + i)).ToArray();
         LevelContent.Build(new LevelContent.SceneParts(assets, levelRoots, canvas, gm, switcher, carSymbol, conversation, completeSlots));
 
