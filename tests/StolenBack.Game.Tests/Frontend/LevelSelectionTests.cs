@@ -11,8 +11,11 @@ namespace StolenBack.Game.Tests.Frontend;
 
 public class LevelSelectionTests
 {
-    // One unit per frame plus the 0.2 s pause, at 60 frames a second.
-    private const int FramesPerUnit = 13;
+    private const float Frame = 1f / 60f;
+
+    // One unit per frame plus the scene's letter pause in whole frames, at 60 frames a second.
+    private static int FramesPerUnit(GameTestHost host) =>
+        1 + (int)Math.Ceiling(host.Component<LevelSelection>("LevelSelection").letterPause / Frame - 1e-3);
 
     private static GameTestHost Selection(Action<KeyValueStore>? seed = null)
     {
@@ -93,9 +96,10 @@ public class LevelSelectionTests
         // Each further unit shows one frame plus the letter pause after the one before, with one type sound each.
         string description = LevelDescriptions.All[0];
         int typeSounds = host.Audio.CountOneShots("type");
+        int framesPerUnit = FramesPerUnit(host);
         for (int unit = 1; unit <= 5; unit++)
         {
-            host.Step(FramesPerUnit - 1);
+            host.Step(framesPerUnit - 1);
             Assert.Equal(description[..unit], Typed(host));
             host.Step();
             Assert.Equal(description[..(unit + 1)], Typed(host));
@@ -109,10 +113,25 @@ public class LevelSelectionTests
         using var host = Selection(Unlocked(2));
         string description = LevelDescriptions.All[1];
 
-        host.RunFor(1f + description.Length * (1f / 60f + 0.2f) + 2f);
+        host.RunFor(1f + description.Length * FramesPerUnit(host) * Frame + 2f);
 
         Assert.Equal(description, Typed(host));
         Assert.Equal(description.Length, host.Audio.CountOneShots("type"));
+    }
+
+    [Fact]
+    public void Even_the_longest_description_is_typed_in_full_at_a_reading_pace()
+    {
+        using var host = Selection(Unlocked(10));
+        string longest = LevelDescriptions.All.MaxBy(text => text.Length)!;
+        int level = Array.IndexOf(LevelDescriptions.All, longest) + 1;
+        host.RunFor(1.1f);
+        host.Click("Level" + level);
+
+        // A reader takes in about twenty letters a second; the typing keeps up with that.
+        host.RunFor(longest.Length / 20f);
+
+        Assert.Equal(longest, Typed(host));
     }
 
     [Fact]

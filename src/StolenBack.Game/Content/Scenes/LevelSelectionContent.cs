@@ -21,6 +21,9 @@ public static class LevelSelectionContent
     private const float GridCentreY = 145f;
     private const float DescriptionY = -195f;
 
+    /// <summary>Seconds after each typed letter of a description: about the pace a player reads at, so nobody waits on the typing.</summary>
+    public const float DescriptionLetterPause = 0.03f;
+
     /// <summary>The chosen tile: a brighter night blue inside the amber frame, keeping the white number readable.</summary>
     private static readonly Color SelectedTile = Color.FromHex("#2C4573");
 
@@ -53,6 +56,7 @@ public static class LevelSelectionContent
         var box = UiFactory.Card(canvas, "DescriptionBox", Anchor.Center, new Vector2(0, DescriptionY), new Vector2(1400, 190)).GameObject;
         selection.DescriptionText = UiFactory.Label(box, "DescriptionText", "", Anchor.Stretch, Vector2.Zero, new Vector2(-96, -56),
             Theme.SmallSize + 6f, Theme.Text, TextAlignment.TopLeft);
+        selection.letterPause = DescriptionLetterPause;
 
         var back = FrontendUi.Secondary(canvas, "BackButton", "Back", Anchor.TopLeft, new Vector2(Theme.Margin, -Theme.Margin), new Vector2(220, 90),
             assets.Sprites.Back);
