@@ -12,6 +12,7 @@ public sealed class WindowScriptTests
             0
         },
         { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0 },
+        { "level-2.window.script", ["level-2-1-briefing", "level-2-2-the-officer-s-list", "level-2-3-level-complete"], 2 },
         {
             "level-3.window.script",
             ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],
