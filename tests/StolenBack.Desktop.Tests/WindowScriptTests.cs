@@ -4,6 +4,9 @@ namespace StolenBack.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowScriptTests
 {
+    // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(12);
+
     public static TheoryData<string, string[], int> Runs => new()
     {
         {
@@ -29,7 +32,7 @@ public sealed class WindowScriptTests
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
 
         var save = levelsOpen == 0 ? null : new Dictionary<string, int> { ["GDPRPolicy"] = 1, ["level"] = levelsOpen, ["levelUnlock"] = levelsOpen };
-        var run = new WindowRun(script, TimeSpan.FromMinutes(4), save);
+        var run = new WindowRun(script, RunTimeout, save);
 
         Assert.True(run.ExitCode == 0, $"The scripted window run exited with {run.ExitCode}:\n{run.Output}");
         Screenshot? previous = null;
