@@ -22,8 +22,12 @@ public sealed class FrameStats
 
     private readonly long[] _sampleBytes;
     private readonly int[] _sampleScene;
+    private readonly long[] _stepTicks;
+    private readonly int[] _stepScene;
     private readonly List<SceneTally> _tallies = new();
     private int _sampleCount;
+    private int _stepCount;
+    private long _frameStartSteps;
     private Scene? _scene;
     private SceneTally? _tally;
     private int _tallyIndex;
@@ -36,6 +40,8 @@ public sealed class FrameStats
     {
         _sampleBytes = new long[sampleCapacity];
         _sampleScene = new int[sampleCapacity];
+        _stepTicks = new long[sampleCapacity];
+        _stepScene = new int[sampleCapacity];
     }
 
     /// <summary>Call right before a frame runs.</summary>
@@ -52,6 +58,7 @@ public sealed class FrameStats
             _visitStartSeconds = now;
         }
         _frameStartSeconds = now;
+        _frameStartSteps = runtime.Physics.StepsTaken;
         _frameStartTimestamp = Stopwatch.GetTimestamp();
         // Read last, so nothing this method does is counted as the frame's.
         _frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -69,6 +76,13 @@ public sealed class FrameStats
         if (_frameStartSeconds < _visitStartSeconds + WarmUpSeconds - TimeTolerance) return;
         tally.SteadyFrames++;
         tally.SteadyBytes += bytes;
+        // A frame runs at most one step at the script's frame length; should it run more, the last one stands for them.
+        if (runtime.Physics.StepsTaken != _frameStartSteps && _stepCount < _stepTicks.Length)
+        {
+            _stepTicks[_stepCount] = runtime.Physics.LastStepTicks;
+            _stepScene[_stepCount] = _tallyIndex;
+            _stepCount++;
+        }
         if (_sampleCount >= _sampleBytes.Length) return;
         _sampleBytes[_sampleCount] = bytes;
         _sampleScene[_sampleCount] = _tallyIndex;
@@ -89,7 +103,9 @@ public sealed class FrameStats
                 (double)t.WallTicks / Stopwatch.Frequency,
                 t.SteadyFrames,
                 Median(i),
-                t.SteadyFrames == 0 ? null : (double)t.SteadyBytes / t.SteadyFrames));
+                t.SteadyFrames == 0 ? null : (double)t.SteadyBytes / t.SteadyFrames,
+                StepMicroseconds(i, 0.5),
+                StepMicroseconds(i, 0.9)));
         }
         return summaries;
     }
@@ -106,8 +122,10 @@ public sealed class FrameStats
         string ratio = s.WallSeconds > 0 ? (s.SimulatedSeconds / s.WallSeconds).ToString("0.0", inv) : "n/a";
         string median = s.MedianBytesPerFrame?.ToString("0.#", inv) ?? "n/a";
         string mean = s.MeanBytesPerFrame?.ToString("0.#", inv) ?? "n/a";
-        return string.Create(inv,
+        string line = string.Create(inv,
             $"stats {s.Scene}: {s.Frames} frames, {s.SimulatedSeconds:0.00} s simulated in {s.WallSeconds:0.000} s wall ({ratio}x), steady-state bytes/frame median {median} mean {mean}");
+        if (s.MedianStepMicroseconds is not { } stepMedian) return line;
+        return line + string.Create(inv, $", physics step median {stepMedian:0} us p90 {s.P90StepMicroseconds:0} us");
     }
 
     private int TallyIndex(string sceneName)
@@ -127,6 +145,18 @@ public sealed class FrameStats
         bytes.Sort();
         int mid = bytes.Count / 2;
         return bytes.Count % 2 == 1 ? bytes[mid] : (bytes[mid - 1] + bytes[mid]) / 2.0;
+    }
+
+    /// <summary>The step time at that fraction of the scene's steady steps (nearest rank), in microseconds.</summary>
+    private double? StepMicroseconds(int tallyIndex, double fraction)
+    {
+        var ticks = new List<long>();
+        for (int i = 0; i < _stepCount; i++)
+            if (_stepScene[i] == tallyIndex) ticks.Add(_stepTicks[i]);
+        if (ticks.Count == 0) return null;
+        ticks.Sort();
+        int rank = Math.Clamp((int)Math.Ceiling(fraction * ticks.Count) - 1, 0, ticks.Count - 1);
+        return ticks[rank] * 1e6 / Stopwatch.Frequency;
     }
 
     private sealed class SceneTally(string name)

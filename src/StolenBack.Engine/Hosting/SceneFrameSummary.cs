@@ -1,6 +1,6 @@
 namespace StolenBack.Engine.Hosting;
 
-/// <summary>Frame statistics of one scene over a run; the byte figures are null when no frame reached the steady state.</summary>
+/// <summary>Frame statistics of one scene over a run; the byte and step figures are null when no frame reached the steady state.</summary>
 public sealed record SceneFrameSummary(
     string Scene,
     int Frames,
@@ -8,4 +8,6 @@ public sealed record SceneFrameSummary(
     double WallSeconds,
     int SteadyFrames,
     double? MedianBytesPerFrame,
-    double? MeanBytesPerFrame);
+    double? MeanBytesPerFrame,
+    double? MedianStepMicroseconds = null,
+    double? P90StepMicroseconds = null);

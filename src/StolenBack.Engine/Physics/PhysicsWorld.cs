@@ -43,6 +43,11 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         }
     }
 
+    /// <summary>Physics steps run so far, and how long the last one took (<see cref="System.Diagnostics.Stopwatch"/> ticks), for the frame statistics.</summary>
+    public long StepsTaken { get; private set; }
+
+    public long LastStepTicks { get; private set; }
+
     /// <summary>Colliders taking part now: enabled, on objects active in the hierarchy.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -59,6 +64,14 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     public void Step(float seconds)
     {
         if (_world is null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepWorld(seconds);
+        LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        StepsTaken++;
+    }
+
+    private void StepWorld(float seconds)
+    {
         // Only bodies' own children can move against their body between structure changes; the town's static colliders cannot.
         if (_structureChanged) SyncStructure();
         else SyncBodyChildren();
@@ -66,7 +79,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         bool rescaled = false;
         for (int i = 0; i < _staticBodies.Count; i++) rescaled |= _staticBodies[i].BeforeStaticStep();
         if (rescaled) SyncStructure();
-        _world.Step(seconds, multiThread: false);
+        _world!.Step(seconds, multiThread: false);
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.AfterStep();
         _triggers.Update(_colliders, _world.DynamicTree, _events);
     }
