@@ -29,6 +29,10 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>When set, this trigger reports only colliders whose object carries one of these tags; the rest are never tested against it.</summary>
+    /// <remarks>For a trigger that moves through the town, whose reactions ignore scenery anyway: scenery it sweeps over then costs nothing.</remarks>
+    public IReadOnlyList<string>? TriggerTags { get; set; }
+
     /// <summary>Offset of the shape from its object's origin, in the object's local space.</summary>
     public Vector3 Center
     {
@@ -66,6 +70,17 @@ public abstract class Collider : Component
     {
         ShapeDirty = true;
         if (IsRegistered) Runtime.Physics.MarkStructureChanged();
+    }
+
+    /// <summary>Whether this trigger, by its tag list, wants to hear of the other collider.</summary>
+    internal bool TriggersOn(Collider other)
+    {
+        var tags = TriggerTags;
+        if (tags is null) return true;
+        var tag = other.GameObject.Tag;
+        for (int i = 0; i < tags.Count; i++)
+            if (tags[i] == tag) return true;
+        return false;
     }
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);

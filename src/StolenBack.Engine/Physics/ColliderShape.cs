@@ -11,4 +11,7 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
 
     /// <summary>Fixed when the shape is built; changing the collider's flag rebuilds the shape.</summary>
     public bool IsTrigger { get; } = collider.IsTrigger;
+
+    /// <summary>The trigger pass this shape was last marked as moved for.</summary>
+    public int MovedStep { get; set; }
 }

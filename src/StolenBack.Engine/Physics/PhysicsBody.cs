@@ -19,6 +19,8 @@ internal sealed class PhysicsBody
     private Quaternion _sourceRotation;
     private JVector _bodyPosition;
     private JQuaternion _bodyOrientation;
+    private JVector _testedPosition;
+    private JQuaternion _testedOrientation;
 
     public PhysicsBody(World world, PhysicsEvents events, Transform source, Rigidbody? rigidbody)
     {
@@ -84,9 +86,8 @@ internal sealed class PhysicsBody
         if (Rigidbody is not null) Jitter.SetActivationState(awake);
     }
 
-    /// <summary>Brings the body to its transform and its rigid body's settings and forces, before the world steps.</summary>
-    /// <summary>Keeps a static collider's body on its transform; true when the transform's scale changed, so the shape must be rebuilt.</summary>
-    public bool BeforeStaticStep()
+    /// <summary>Keeps a static collider's body on its transform after the transform changed; true when its scale changed, so the shape must be rebuilt.</summary>
+    public bool FollowStaticSource()
     {
         BeforeStep(0f);
         var scale = Source.LossyScale;
@@ -95,6 +96,18 @@ internal sealed class PhysicsBody
         return true;
     }
 
+    /// <summary>Whether the body stands elsewhere than at the last call; its shapes' trigger overlaps are looked at again when it does.</summary>
+    public bool TakeMoved()
+    {
+        var position = Jitter.Position;
+        var orientation = Jitter.Orientation;
+        if (position.Equals(_testedPosition) && orientation.Equals(_testedOrientation)) return false;
+        _testedPosition = position;
+        _testedOrientation = orientation;
+        return true;
+    }
+
+    /// <summary>Brings the body to its transform and its rigid body's settings and forces, before the world steps.</summary>
     public void BeforeStep(float seconds)
     {
         var rigidbody = Rigidbody;

@@ -3,6 +3,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Engine.Physics;
 
 /// <summary>Trigger and contact reactions gathered during a step and delivered on the main thread after it, to both objects of each pair.</summary>
+/// <remarks>Only components that implement the matching receiver are called: <see cref="ITriggerReceiver"/>, <see cref="ITriggerStayReceiver"/>, <see cref="ICollisionReceiver"/>.</remarks>
 internal sealed class PhysicsEvents
 {
     private readonly object _gate = new();
@@ -19,6 +20,15 @@ internal sealed class PhysicsEvents
     public void Clear()
     {
         lock (_gate) _pending.Clear();
+    }
+
+    /// <summary>Whether any component on the object would hear a "stay", so that a pair nobody listens to sends none.</summary>
+    public static bool ListensForStay(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerStayReceiver) return true;
+        return false;
     }
 
     /// <summary>Delivers every pending reaction, including those that the reactions themselves cause (a trigger switched off in a handler leaves at once).</summary>
@@ -57,9 +67,9 @@ internal sealed class PhysicsEvents
             if (!c.IsLiveEnabled || c.IsDestroyed) continue;
             switch (kind)
             {
-                case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
-                case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                case PhysicsEventKind.TriggerEnter when c is ITriggerReceiver receiver: receiver.OnTriggerEnter(other); break;
+                case PhysicsEventKind.TriggerStay when c is ITriggerStayReceiver receiver: receiver.OnTriggerStay(other); break;
+                case PhysicsEventKind.TriggerExit when c is ITriggerReceiver receiver: receiver.OnTriggerExit(other); break;
             }
         }
     }
@@ -76,7 +86,7 @@ internal sealed class PhysicsEvents
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsLiveEnabled && !c.IsDestroyed) c.OnCollisionEnter(collision);
+            if (c is ICollisionReceiver receiver && c.IsLiveEnabled && !c.IsDestroyed) receiver.OnCollisionEnter(collision);
         }
     }
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
+using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Timing;
 
 namespace StolenBack.Engine.Physics;
 
 /// <summary>The scene's physics: a Jitter2 world kept in step with the enabled rigid bodies and colliders, triggers, contacts and casts.</summary>
 /// <remarks>
-/// Each fixed step: new, changed and removed colliders are brought into the world; static and kinematic bodies take their
-/// transforms' poses; the world steps (two sub-steps, one thread, so runs repeat exactly); dynamic bodies write their poses
-/// back; every trigger queries the tree for what overlaps it. Reactions are delivered in <see cref="DispatchContacts"/>.
+/// Each fixed step: new, changed and removed colliders are brought into the world; kinematic bodies, and the static bodies
+/// whose transforms changed, take their transforms' poses; the world steps (two sub-steps, one thread, so runs repeat
+/// exactly); dynamic bodies write their poses back; the shapes that moved are tested for trigger overlaps. Static bodies
+/// are not visited while they stay put: their transforms call in when they change. Reactions are delivered in
+/// <see cref="DispatchContacts"/>.
 /// </remarks>
 public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
 {
@@ -17,8 +20,11 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private readonly TriggerTracker _triggers = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _rigidbodies = new();
-    private readonly List<PhysicsBody> _staticBodies = new();
     private readonly List<Collider> _bodyChildren = new();
+    // Transforms of static colliders that changed since the last step, each once.
+    private readonly List<Transform> _movedStatics = new();
+    private readonly HashSet<Transform> _movedStaticSet = new();
+    private readonly Action<Transform> _onStaticMoved;
     private World? _world;
     private PhysicsQueries? _queries;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -26,7 +32,13 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private bool _structureChanged;
     private bool _disposed;
 
-    public PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
+    public PhysicsWorld(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _onStaticMoved = OnStaticMoved;
+        // A collider whose object moved to another parent may now belong to another body.
+        runtime.Scenes.HierarchyChanged += _ => MarkStructureChanged();
+    }
 
     // The library's world holds unmanaged memory and is not collected with us, so it is freed here.
     ~PhysicsWorld() => _world?.Dispose();
@@ -76,12 +88,43 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         if (_structureChanged) SyncStructure();
         else SyncBodyChildren();
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.BeforeStep(seconds);
-        bool rescaled = false;
-        for (int i = 0; i < _staticBodies.Count; i++) rescaled |= _staticBodies[i].BeforeStaticStep();
-        if (rescaled) SyncStructure();
+        FollowMovedStatics();
         _world!.Step(seconds, multiThread: false);
-        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].Body!.AfterStep();
-        _triggers.Update(_colliders, _world.DynamicTree, _events);
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var body = _rigidbodies[i].Body!;
+            body.AfterStep();
+            if (body.TakeMoved()) MarkShapesMoved(body);
+        }
+        _triggers.Update(_world.DynamicTree, _events, Runtime.Lifecycle.ComponentsVersion);
+    }
+
+    private void OnStaticMoved(Transform transform)
+    {
+        if (_movedStaticSet.Add(transform)) _movedStatics.Add(transform);
+    }
+
+    private void FollowMovedStatics()
+    {
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var components = _movedStatics[i].GameObject.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                if (components[j] is not Collider { IsRegistered: true, StaticBody: { } body } collider || collider.Body != body) continue;
+                if (body.FollowStaticSource()) Rebuild(collider, body);
+                else if (body.TakeMoved()) MarkShapesMoved(body);
+            }
+        }
+        _movedStatics.Clear();
+        _movedStaticSet.Clear();
+    }
+
+    private void MarkShapesMoved(PhysicsBody body)
+    {
+        var shapes = body.Jitter.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i] is ColliderShape shape) _triggers.MarkMoved(shape);
     }
 
     public void DispatchContacts() => _events.Dispatch();
@@ -187,10 +230,10 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         return _world;
     }
 
-    /// <summary>Gives every collider a shape on the right body, rebuilt when its size, scale, offset or owner changed.</summary>
     /// <summary>Something was added, removed, reparented or reshaped: every collider finds its body and shape again.</summary>
     internal void MarkStructureChanged() => _structureChanged = true;
 
+    /// <summary>Gives every collider a shape on the right body, rebuilt when its size, scale, offset or owner changed.</summary>
     private void SyncStructure()
     {
         _structureChanged = false;
@@ -254,6 +297,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         collider.BuiltScale = scale;
         collider.BuiltOffset = offset;
         collider.BuiltRotation = rotation;
+        _triggers.MarkMoved(shape);
     }
 
     /// <summary>Where a child's collider sits in its body's frame.</summary>
@@ -274,7 +318,9 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private PhysicsBody CreateStaticBody(Collider collider)
     {
         var body = new PhysicsBody(_world!, _events, collider.Transform, rigidbody: null);
-        _staticBodies.Add(body);
+        body.TakeMoved();
+        // One watcher for all static transforms; a transform that no longer carries a static body only makes a wasted call.
+        collider.Transform.PlacementChanged = _onStaticMoved;
         return body;
     }
 
@@ -282,7 +328,6 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         if (collider.StaticBody is not { } body) return;
         if (collider.Body == body) DetachShape(collider);
-        _staticBodies.Remove(body);
         _world!.Remove(body.Jitter);
         collider.StaticBody = null;
     }

@@ -1,34 +1,37 @@
 namespace StolenBack.Engine.Physics;
 
-/// <summary>A trigger and a collider found overlapping, and the last step they were seen to.</summary>
+/// <summary>A trigger and a collider found overlapping, the shapes they were tested with, and the last step they were seen to.</summary>
 internal sealed class TriggerPair(Collider a, Collider b, long key)
 {
+    private int _listenersVersion = -1;
+    private bool _hasStayListener;
+
     public Collider A { get; } = a;
     public Collider B { get; } = b;
     public long Key { get; } = key;
     public int SeenStep { get; set; }
 
-    // The shapes and where their bodies stood when the pair was last tested: while neither moves nor is rebuilt, the overlap holds.
-    private ColliderShape? _shapeA, _shapeB;
-    private Jitter2.LinearMath.JVector _positionA, _positionB;
-    private Jitter2.LinearMath.JQuaternion _orientationA, _orientationB;
-
-    public bool StandsAsTested(ColliderShape a, ColliderShape b) =>
-        a == _shapeA && b == _shapeB
-        && a.RigidBody.Position.Equals(_positionA) && b.RigidBody.Position.Equals(_positionB)
-        && a.RigidBody.Orientation.Equals(_orientationA) && b.RigidBody.Orientation.Equals(_orientationB);
-
-    public void RememberPoses(ColliderShape a, ColliderShape b)
-    {
-        _shapeA = a;
-        _shapeB = b;
-        _positionA = a.RigidBody.Position;
-        _positionB = b.RigidBody.Position;
-        _orientationA = a.RigidBody.Orientation;
-        _orientationB = b.RigidBody.Orientation;
-    }
+    // While neither of these shapes moves or is rebuilt, the overlap found with them holds.
+    public ColliderShape? ShapeA { get; set; }
+    public ColliderShape? ShapeB { get; set; }
 
     public bool Involves(Collider collider) => A == collider || B == collider;
+
+    /// <summary>Whether either side has a component that hears "stay"; looked up again only after components or parents changed.</summary>
+    public bool HasStayListener(int componentsVersion)
+    {
+        if (_listenersVersion == componentsVersion) return _hasStayListener;
+        _listenersVersion = componentsVersion;
+        _hasStayListener = SideListens(A) || SideListens(B);
+        return _hasStayListener;
+    }
+
+    private static bool SideListens(Collider side)
+    {
+        if (PhysicsEvents.ListensForStay(side.GameObject)) return true;
+        var owner = side.AttachedRigidbody?.GameObject;
+        return owner is not null && owner != side.GameObject && PhysicsEvents.ListensForStay(owner);
+    }
 
     /// <summary>One key for the pair whichever side is named first.</summary>
     public static long KeyOf(Collider a, Collider b)

@@ -3,32 +3,52 @@ using Jitter2.LinearMath;
 
 namespace StolenBack.Engine.Physics;
 
-/// <summary>Finds what overlaps each trigger by querying the broadphase tree every step, and turns the changes into enter, stay and leave.</summary>
+/// <summary>Finds what overlaps each trigger and turns the changes into enter, stay and leave; only shapes that moved are tested again.</summary>
 /// <remarks>
-/// Querying rather than listening to the library's contacts is what lets triggers see kinematic and sleeping bodies,
-/// and keeps a pair from dropping out for a step when a body wakes.
+/// Querying the broadphase tree rather than listening to the library's contacts is what lets triggers see kinematic and
+/// sleeping bodies, and keeps a pair from dropping out for a step when a body wakes. A pair can only begin or end when one
+/// of its shapes moves or is rebuilt, so each step queries the tree around the shapes that did and nothing else: a zone
+/// lying over still scenery, or a halted car's sensor, costs nothing until something moves into it.
 /// </remarks>
 internal sealed class TriggerTracker
 {
     private readonly Dictionary<long, TriggerPair> _byKey = new();
     private readonly List<TriggerPair> _pairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _moved = new();
     private int _step;
 
     public int PairCount => _pairs.Count;
 
-    public void Update(List<Collider> colliders, DynamicTree tree, PhysicsEvents events)
+    /// <summary>The shape moved, was placed or was built since the last pass: the next pass tests it against what it overlaps.</summary>
+    public void MarkMoved(ColliderShape shape)
+    {
+        int next = _step + 1;
+        if (shape.MovedStep == next) return;
+        shape.MovedStep = next;
+        _moved.Add(shape);
+    }
+
+    public void Update(DynamicTree tree, PhysicsEvents events, int componentsVersion)
     {
         _step++;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var trigger = colliders[i];
-            if (trigger.Shape is { IsTrigger: true } shape) Scan(trigger, shape, tree, events);
+            var shape = _moved[i];
+            // A shape rebuilt or detached since it was marked is no longer the collider's.
+            if (shape.Collider.Shape == shape) Scan(shape, tree, events, componentsVersion);
         }
+        _moved.Clear();
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var pair = _pairs[i];
             if (pair.SeenStep == _step) continue;
+            if (StandsStill(pair))
+            {
+                pair.SeenStep = _step;
+                if (pair.HasStayListener(componentsVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+                continue;
+            }
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
             RemoveAt(i);
         }
@@ -50,9 +70,18 @@ internal sealed class TriggerTracker
     {
         _pairs.Clear();
         _byKey.Clear();
+        _moved.Clear();
     }
 
-    private void Scan(Collider trigger, ColliderShape shape, DynamicTree tree, PhysicsEvents events)
+    /// <summary>Neither shape has moved or been rebuilt since the pair was tested, so the overlap still holds.</summary>
+    private bool StandsStill(TriggerPair pair)
+    {
+        var a = pair.A.Shape;
+        var b = pair.B.Shape;
+        return a is not null && b is not null && a == pair.ShapeA && b == pair.ShapeB && a.MovedStep != _step && b.MovedStep != _step;
+    }
+
+    private void Scan(ColliderShape shape, DynamicTree tree, PhysicsEvents events, int componentsVersion)
     {
         _candidates.Clear();
         var sink = new ProxyListSink(_candidates);
@@ -61,30 +90,35 @@ internal sealed class TriggerTracker
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not ColliderShape other || other == shape) continue;
+            // Two solids are the library's business; a trigger pair needs a trigger on one side.
+            if (!shape.IsTrigger && !other.IsTrigger) continue;
             // The shapes of one body (a car and the trigger by its door) never trigger each other.
             if (other.RigidBody == shape.RigidBody) continue;
-            long key = TriggerPair.KeyOf(trigger, other.Collider);
+            var triggerShape = shape.IsTrigger ? shape : other;
+            var otherShape = triggerShape == shape ? other : shape;
+            if (!Wanted(triggerShape, otherShape)) continue;
+            long key = TriggerPair.KeyOf(triggerShape.Collider, otherShape.Collider);
             bool known = _byKey.TryGetValue(key, out var pair);
-            // Two triggers find each other from both sides; the pair counts once a step.
+            // Two moved shapes find each other from both sides; the pair counts once a step.
             if (known && pair!.SeenStep == _step) continue;
-            // A pair that overlapped and has not moved since still overlaps: most of a town's pairs are scenery under a still zone.
-            bool still = known && pair!.StandsAsTested(PoseOf(pair.A, trigger, shape, other), PoseOf(pair.B, trigger, shape, other));
-            if (!still && (JBoundingBox.Disjoint(box, other.WorldBoundingBox) || !Overlaps(shape, other))) continue;
+            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox) || !Overlaps(shape, other)) continue;
             if (!known)
             {
-                pair = new TriggerPair(trigger, other.Collider, key);
+                pair = new TriggerPair(triggerShape.Collider, otherShape.Collider, key);
                 _byKey.Add(key, pair);
                 _pairs.Add(pair);
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other.Collider));
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
             }
-            else events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair!.A, pair.B));
+            else if (pair!.HasStayListener(componentsVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
             pair.SeenStep = _step;
-            if (!still) pair.RememberPoses(PoseOf(pair.A, trigger, shape, other), PoseOf(pair.B, trigger, shape, other));
+            pair.ShapeA = pair.A.Shape;
+            pair.ShapeB = pair.B.Shape;
         }
     }
 
-    private static ColliderShape PoseOf(Collider side, Collider trigger, ColliderShape triggerShape, ColliderShape other) =>
-        side == trigger ? triggerShape : other;
+    /// <summary>A pair is left out only when every trigger in it has a tag list that leaves the other side out.</summary>
+    private static bool Wanted(ColliderShape trigger, ColliderShape other) =>
+        trigger.Collider.TriggersOn(other.Collider) || (other.IsTrigger && other.Collider.TriggersOn(trigger.Collider));
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {

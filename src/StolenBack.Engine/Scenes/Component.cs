@@ -70,17 +70,5 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>A collider entered a trigger volume on this object (or this object's collider entered one).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-
-    /// <summary>Once per physics step while a collider stays inside a trigger volume on this object.</summary>
-    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
-
-    /// <summary>A collider left a trigger volume on this object.</summary>
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-
-    /// <summary>A solid contact began between a collider of this object and another.</summary>
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
-
     public override string ToString() => $"{GetType().Name} on '{GameObject?.Name}'";
 }

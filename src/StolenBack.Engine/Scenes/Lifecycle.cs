@@ -56,15 +56,18 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
+        ComponentsVersion++;
         var go = c.GameObject;
         if (!go.IsLive || !go.ActiveInHierarchy) return;
         WakeComponent(c);
     }
 
+    /// <summary>Bumped whenever an object gains or loses a component or moves to another parent, so that caches of "who is on or above this object" know to look again.</summary>
+    public int ComponentsVersion { get; private set; }
+
     public void OnParentChanged(GameObject go)
     {
-        // A collider may now belong to another body.
-        go.Runtime.Physics.MarkStructureChanged();
+        ComponentsVersion++;
         if (go.Transform.Parent is null) go.Scene.AddRoot(go);
         else
         {
@@ -72,6 +75,7 @@ internal sealed class Lifecycle
             SetScene(go, go.Transform.Parent.GameObject.Scene);
         }
         RefreshActivity(go);
+        _runtime.Scenes.RaiseHierarchyChanged(go);
     }
 
     public void MoveToScene(GameObject go, Scene scene)
@@ -275,6 +279,7 @@ internal sealed class Lifecycle
         if (c.IsAwake) c.OnDestroy();
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+        ComponentsVersion++;
         _runtime.Routines.StopAll(c);
     }
 

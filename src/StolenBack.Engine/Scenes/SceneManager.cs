@@ -28,6 +28,11 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has been built and woken, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised after an object has moved to another parent (or to the root); systems that follow the tree listen to it.</summary>
+    public event Action<GameObject>? HierarchyChanged;
+
+    internal void RaiseHierarchyChanged(GameObject go) => HierarchyChanged?.Invoke(go);
+
     public void Add(SceneDefinition scene)
     {
         if (IndexOf(scene.Name) >= 0) throw new InvalidOperationException($"Scene '{scene.Name}' is already in the build order.");

@@ -13,6 +13,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -77,7 +78,14 @@ public sealed class Transform
     }
 
     /// <summary>Scale as seen in the world, ignoring any skew from rotated, unevenly scaled parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return _lossyScale; }
+    }
+
+    /// <summary>Called when the world placement may have changed since it was last read; lets a watcher skip the transforms that stay put.</summary>
+    /// <remarks>Called once per change after a read: a watcher reads the placement when it acts on the call, which arms the next one.</remarks>
+    internal Action<Transform>? PlacementChanged { get; set; }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -149,7 +157,8 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        PlacementChanged?.Invoke(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
@@ -160,11 +169,13 @@ public sealed class Transform
         {
             _world = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _world = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _lossyScale = Parent.LossyScale * _localScale;
         }
         _dirty = false;
     }

@@ -8,7 +8,7 @@ namespace StolenBack.Game.Missions;
 
 /// <summary>A place the player drives the car to: the first car that enters its volume is stopped where it is, the screen fades and the car controls go away.</summary>
 /// <remarks>The object carries a box trigger of its own and at least one child, the marker hidden on arrival.</remarks>
-public abstract class MissionDestination : Component
+public abstract class MissionDestination : Component, ITriggerReceiver
 {
     /// <summary>Tag that the entering collider's object must carry.</summary>
     public string Tag = "Player";
@@ -24,7 +24,7 @@ public abstract class MissionDestination : Component
     /// <summary>Set by the first accepted arrival; the destination never fires again.</summary>
     public bool entered;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(Tag) || entered) return;
         // The player on foot carries the same tag; only a car parks, so someone walking through leaves the destination waiting.

@@ -4,18 +4,18 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Game.Player;
 
 /// <summary>The volume beside the driver door: offers the Enter button while the player stands in it.</summary>
-public sealed class CarTrigger : Component
+public sealed class CarTrigger : Component, ITriggerReceiver, ITriggerStayReceiver
 {
     private const string PlayerTag = "Player";
 
     public GameObject EnterBtn = null!;
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (IsPlayer(other)) EnterBtn.SetActive(true);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (IsPlayer(other)) EnterBtn.SetActive(false);
     }

@@ -4,7 +4,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Game.Traffic;
 
 /// <summary>The area a traffic group drives in: its cars move while the player is inside and halt when the player has left.</summary>
-public sealed class TrafficZone : Component
+public sealed class TrafficZone : Component, ITriggerReceiver
 {
     private const string PlayerTag = "Player";
 
@@ -15,14 +15,14 @@ public sealed class TrafficZone : Component
     // left in any of them.
     private readonly Dictionary<Collider, int> _inside = new();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PlayerTag)) return;
         _inside[other] = _inside.GetValueOrDefault(other) + 1;
         MyManager?.StartAllCars();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!other.GameObject.CompareTag(PlayerTag)) return;
         int left = _inside.GetValueOrDefault(other) - 1;

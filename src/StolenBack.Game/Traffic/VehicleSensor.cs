@@ -6,7 +6,7 @@ namespace StolenBack.Game.Traffic;
 
 /// <summary>The volume in front of a traffic car: halts the car while another traffic car or the player is in the way, and lets it go 2 or 3 s after they leave.</summary>
 /// <remarks>It keeps no count of what is inside: every leaving collider schedules a restart, and only a new arrival cancels the pending ones.</remarks>
-public sealed class VehicleSensor : Component
+public sealed class VehicleSensor : Component, ITriggerReceiver
 {
     private const string VehicleTag = "PublicVehicle";
     private const string PlayerTag = "Player";
@@ -27,14 +27,14 @@ public sealed class VehicleSensor : Component
         mywheelManager = GetComponentInParent<WheelRotationManager>();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!IsTraffic(other)) return;
         CancelInvoke(nameof(startMove));
         stopMove();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!IsTraffic(other)) return;
         Invoke(nameof(startMove), Random.Next(2, 4));

@@ -4,16 +4,16 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Game.Traffic;
 
 /// <summary>A volume round a traffic car: its wheels are switched on while the player is near and off once the player has gone.</summary>
-public sealed class WheelSensor : Component
+public sealed class WheelSensor : Component, ITriggerReceiver
 {
     private const string PlayerTag = "Player";
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.CompareTag(PlayerTag)) Wheels()?.StartWheel();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GameObject.CompareTag(PlayerTag)) Wheels()?.StopWheel();
     }

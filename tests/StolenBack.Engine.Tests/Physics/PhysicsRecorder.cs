@@ -4,7 +4,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Engine.Tests.Physics;
 
 /// <summary>Records every trigger and contact reaction its object receives, numbered by the physics step it came in.</summary>
-public sealed class PhysicsRecorder : Component
+public sealed class PhysicsRecorder : Component, ITriggerReceiver, ITriggerStayReceiver, ICollisionReceiver
 {
     public List<PhysicsNote> Notes { get; } = new();
     public List<Collision> Collisions { get; } = new();
@@ -18,17 +18,17 @@ public sealed class PhysicsRecorder : Component
 
     protected internal override void FixedUpdate() => Step++;
 
-    protected internal override void OnTriggerEnter(Collider other) => Notes.Add(new(Step, "Enter", other.Name));
+    public void OnTriggerEnter(Collider other) => Notes.Add(new(Step, "Enter", other.Name));
 
-    protected internal override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         Notes.Add(new(Step, "Stay", other.Name));
         WhenStay?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Notes.Add(new(Step, "Exit", other.Name));
+    public void OnTriggerExit(Collider other) => Notes.Add(new(Step, "Exit", other.Name));
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Notes.Add(new(Step, "Collision", collision.Other.Name));
         Collisions.Add(collision);

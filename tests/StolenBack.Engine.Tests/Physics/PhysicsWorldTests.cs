@@ -105,10 +105,10 @@ public sealed class PhysicsWorldTests
     }
 
     /// <summary>Counts trigger stays without allocating, for the allocation check.</summary>
-    private sealed class StayCounter : Component
+    private sealed class StayCounter : Component, ITriggerStayReceiver
     {
         public int Stays { get; private set; }
 
-        protected internal override void OnTriggerStay(Collider other) => Stays++;
+        public void OnTriggerStay(Collider other) => Stays++;
     }
 }

@@ -4,7 +4,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Game.Tests.Missions;
 
 /// <summary>Sits beside a destination on its object and notes every collider tagged "Player" that enters, with the physics step it came in.</summary>
-internal sealed class TriggerLog : Component
+internal sealed class TriggerLog : Component, ITriggerReceiver
 {
     private long _step;
 
@@ -13,7 +13,7 @@ internal sealed class TriggerLog : Component
 
     protected override void FixedUpdate() => _step++;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player")) return;
         PlayerEnters++;

@@ -14,6 +14,7 @@ namespace StolenBack.Game.Content.Prefabs;
 public static class TrafficCarPrefab
 {
     public const string VehicleTag = "PublicVehicle";
+    private const string PlayerTag = "Player";
     public const float WheelRadius = 0.36f;
 
     /// <summary>Half the car's length, from its origin to its front bumper.</summary>
@@ -77,13 +78,14 @@ public static class TrafficCarPrefab
 
         var sensor = root.CreateChild("VehicleSensor");
         sensor.Transform.LocalPosition = new Vector3(0f, 0.9f, HalfLength + 0.3f + SensorReach / 2f);
-        sensor.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, SensorReach), IsTrigger = true });
+        // Its reactions look only at traffic and the player, so the road it sweeps over is never tested.
+        sensor.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, SensorReach), IsTrigger = true, TriggerTags = [VehicleTag, PlayerTag] });
         // Seeded by the car's name, so a scripted run meets the same traffic every time it is replayed.
         sensor.AddComponent<VehicleSensor>().Random = new Random(StableSeed(name));
 
         var wheelSensor = root.CreateChild("WheelSensor");
         wheelSensor.Transform.LocalPosition = new Vector3(0f, 0.2f + WheelSensorSize.Y / 2f, 0f);
-        wheelSensor.AddComponent(new BoxCollider { Size = WheelSensorSize, IsTrigger = true });
+        wheelSensor.AddComponent(new BoxCollider { Size = WheelSensorSize, IsTrigger = true, TriggerTags = [PlayerTag] });
         wheelSensor.AddComponent<WheelSensor>();
         return root;
     }
