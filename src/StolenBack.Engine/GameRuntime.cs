@@ -4,6 +4,7 @@ using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Input;
 using StolenBack.Engine.Kits.Vehicle;
 using StolenBack.Engine.Physics;
+using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Storage;
 using StolenBack.Engine.Timing;
@@ -55,6 +56,12 @@ public sealed class GameRuntime
     public ScreenInfo Screen { get; }
     public UiEventSystem UiEvents { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The live mesh renderers, cameras, lights and environments, for the renderer.</summary>
+    public RenderLists Rendering { get; } = new();
+
+    /// <summary>The live canvases, for the interface's drawing and pointer.</summary>
+    public LiveList<Canvas> Canvases { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Physics and other work that runs once per fixed step, after the components' fixed update.</summary>

@@ -3,8 +3,8 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>Walks the loaded scenes once per frame and gathers what is drawn: cameras, lights, the environment and mesh renderers.</summary>
-/// <remarks>Inactive branches are skipped whole; the lists are reused, so a frame allocates nothing.</remarks>
+/// <summary>Gathers once per frame what is drawn: cameras, lights, the environment and mesh renderers of the active and survive-load scenes.</summary>
+/// <remarks>Reads the runtime's live lists, which follow activation and structure changes, so no frame walks the town; the lists are reused, so a frame allocates nothing.</remarks>
 public sealed class SceneCollector
 {
     public List<Camera> Cameras { get; } = new();
@@ -14,45 +14,36 @@ public sealed class SceneCollector
 
     public void Collect(SceneManager scenes)
     {
+        var lists = scenes.Persistent.Runtime.Rendering;
         Cameras.Clear();
         Lights.Clear();
         Renderers.Clear();
         Environment = null;
-        Walk(scenes.ActiveScene);
-        Walk(scenes.Persistent);
-    }
-
-    private void Walk(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
-    }
-
-    private void Walk(GameObject go)
-    {
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        var renderers = lists.Renderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var component = components[i];
-            if (!component.Enabled || component.IsDestroyed) continue;
-            switch (component)
-            {
-                case MeshRenderer renderer when renderer.Mesh is not null && renderer.Material is not null:
-                    Renderers.Add(renderer);
-                    break;
-                case Camera camera:
-                    Cameras.Add(camera);
-                    break;
-                case Light light:
-                    Lights.Add(light);
-                    break;
-                case SceneEnvironment environment:
-                    Environment ??= environment;
-                    break;
-            }
+            var renderer = renderers[i];
+            if (renderer.Mesh is not null && renderer.Material is not null && Drawn(renderer, scenes)) Renderers.Add(renderer);
         }
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject);
+        var cameras = lists.Cameras.Items;
+        for (int i = 0; i < cameras.Count; i++)
+            if (Drawn(cameras[i], scenes)) Cameras.Add(cameras[i]);
+        var lights = lists.Lights.Items;
+        for (int i = 0; i < lights.Count; i++)
+            if (Drawn(lights[i], scenes)) Lights.Add(lights[i]);
+        // The active scene's environment wins over one kept across loads.
+        var environments = lists.Environments.Items;
+        for (int i = 0; i < environments.Count; i++)
+        {
+            var environment = environments[i];
+            if (environment.GameObject.Scene == scenes.ActiveScene) { Environment = environment; break; }
+            if (Environment is null && environment.GameObject.Scene == scenes.Persistent) Environment = environment;
+        }
+    }
+
+    private static bool Drawn(Component component, SceneManager scenes)
+    {
+        var scene = component.GameObject.Scene;
+        return scene == scenes.ActiveScene || scene == scenes.Persistent;
     }
 }

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
             body.AfterStep();
             if (body.TakeMoved()) MarkShapesMoved(body);
         }
-        _triggers.Update(_world.DynamicTree, _events, Runtime.Lifecycle.ComponentsVersion);
+        _triggers.Update(_world.DynamicTree, _events, Runtime.Lifecycle.TreeVersion);
     }
 
     private void OnStaticMoved(Transform transform)

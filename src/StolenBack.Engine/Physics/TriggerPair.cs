@@ -18,10 +18,10 @@ internal sealed class TriggerPair(Collider a, Collider b, long key)
     public bool Involves(Collider collider) => A == collider || B == collider;
 
     /// <summary>Whether either side has a component that hears "stay"; looked up again only after components or parents changed.</summary>
-    public bool HasStayListener(int componentsVersion)
+    public bool HasStayListener(int treeVersion)
     {
-        if (_listenersVersion == componentsVersion) return _hasStayListener;
-        _listenersVersion = componentsVersion;
+        if (_listenersVersion == treeVersion) return _hasStayListener;
+        _listenersVersion = treeVersion;
         _hasStayListener = SideListens(A) || SideListens(B);
         return _hasStayListener;
     }

@@ -29,14 +29,14 @@ internal sealed class TriggerTracker
         _moved.Add(shape);
     }
 
-    public void Update(DynamicTree tree, PhysicsEvents events, int componentsVersion)
+    public void Update(DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
         _step++;
         for (int i = 0; i < _moved.Count; i++)
         {
             var shape = _moved[i];
             // A shape rebuilt or detached since it was marked is no longer the collider's.
-            if (shape.Collider.Shape == shape) Scan(shape, tree, events, componentsVersion);
+            if (shape.Collider.Shape == shape) Scan(shape, tree, events, treeVersion);
         }
         _moved.Clear();
         for (int i = _pairs.Count - 1; i >= 0; i--)
@@ -46,7 +46,7 @@ internal sealed class TriggerTracker
             if (StandsStill(pair))
             {
                 pair.SeenStep = _step;
-                if (pair.HasStayListener(componentsVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+                if (pair.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
                 continue;
             }
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
@@ -81,7 +81,7 @@ internal sealed class TriggerTracker
         return a is not null && b is not null && a == pair.ShapeA && b == pair.ShapeB && a.MovedStep != _step && b.MovedStep != _step;
     }
 
-    private void Scan(ColliderShape shape, DynamicTree tree, PhysicsEvents events, int componentsVersion)
+    private void Scan(ColliderShape shape, DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
         _candidates.Clear();
         var sink = new ProxyListSink(_candidates);
@@ -109,7 +109,7 @@ internal sealed class TriggerTracker
                 _pairs.Add(pair);
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
             }
-            else if (pair!.HasStayListener(componentsVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+            else if (pair!.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
             pair.SeenStep = _step;
             pair.ShapeA = pair.A.Shape;
             pair.ShapeB = pair.B.Shape;

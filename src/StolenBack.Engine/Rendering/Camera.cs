@@ -26,4 +26,8 @@ public sealed class Camera : Component
 
     /// <summary>Bit mask of the object layers this camera sees.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
+
+    protected internal override void OnEnable() => Runtime.Rendering.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Rendering.Cameras.Remove(this);
 }

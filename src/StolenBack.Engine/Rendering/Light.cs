@@ -13,4 +13,8 @@ public sealed class Light : Component
     /// <summary>Distance in metres at which a point light has faded out.</summary>
     public float Range { get; set; } = 10f;
     public bool Shadows { get; set; } = true;
+
+    protected internal override void OnEnable() => Runtime.Rendering.Lights.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Rendering.Lights.Remove(this);
 }

@@ -11,4 +11,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Never moves after the scene is built, so the renderer may merge it with other static scenery.</summary>
     public bool IsStatic { get; set; }
+
+    protected internal override void OnEnable() => Runtime.Rendering.Renderers.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Rendering.Renderers.Remove(this);
 }

@@ -14,4 +14,8 @@ public sealed class SceneEnvironment : Component
     /// <summary>Fog starts at this distance in metres and hides everything beyond FogEnd.</summary>
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 320f;
+
+    protected internal override void OnEnable() => Runtime.Rendering.Environments.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Rendering.Environments.Remove(this);
 }

@@ -26,6 +26,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
     internal bool IsLiveEnabled { get; set; }
 
+    /// <summary>Where the component stands in its kind's <see cref="LiveList{T}"/>, or -1 when it is in none.</summary>
+    internal int LiveListIndex { get; set; } = -1;
+
     /// <summary>A disabled component gets no frame hooks; for interface widgets it also means "ignores the pointer".</summary>
     public bool Enabled
     {

@@ -56,18 +56,18 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
-        ComponentsVersion++;
+        TreeVersion++;
         var go = c.GameObject;
         if (!go.IsLive || !go.ActiveInHierarchy) return;
         WakeComponent(c);
     }
 
-    /// <summary>Bumped whenever an object gains or loses a component or moves to another parent, so that caches of "who is on or above this object" know to look again.</summary>
-    public int ComponentsVersion { get; private set; }
+    /// <summary>Bumped whenever an object gains or loses a component or moves to another parent or scene, so that caches of "who is on or above this object" know to look again.</summary>
+    public int TreeVersion { get; private set; }
 
     public void OnParentChanged(GameObject go)
     {
-        ComponentsVersion++;
+        TreeVersion++;
         if (go.Transform.Parent is null) go.Scene.AddRoot(go);
         else
         {
@@ -80,6 +80,7 @@ internal sealed class Lifecycle
 
     public void MoveToScene(GameObject go, Scene scene)
     {
+        TreeVersion++;
         go.Scene.RemoveRoot(go);
         SetScene(go, scene);
         scene.AddRoot(go);
@@ -279,7 +280,7 @@ internal sealed class Lifecycle
         if (c.IsAwake) c.OnDestroy();
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
-        ComponentsVersion++;
+        TreeVersion++;
         _runtime.Routines.StopAll(c);
     }
 

@@ -10,4 +10,8 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases draw in ascending order; a higher order is on top.</summary>
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnable() => Runtime.Canvases.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Canvases.Remove(this);
 }

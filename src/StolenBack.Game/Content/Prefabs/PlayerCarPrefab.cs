@@ -128,6 +128,8 @@ public static class PlayerCarPrefab
         var volume = go.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(1.8f, 2f, 2.4f);
+        // It answers only to the player, so the street it is driven along is never tested.
+        volume.TriggerTags = ["Player"];
         return go.AddComponent<CarTrigger>();
     }
 

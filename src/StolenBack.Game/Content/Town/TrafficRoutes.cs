@@ -133,8 +133,9 @@ public static class TrafficRoutes
         zone.AddComponent<TrafficZone>().MyManager = manager;
     }
 
+    // The zone answers only to the player, so the traffic and scenery inside it are never tested.
     private static void AddStrip(GameObject zone, Vector3 centre, Vector3 size) =>
-        zone.AddComponent(new BoxCollider { Center = centre, Size = size, IsTrigger = true });
+        zone.AddComponent(new BoxCollider { Center = centre, Size = size, IsTrigger = true, TriggerTags = ["Player"] });
 
     /// <summary>A straightening volume across the lane a little after each corner, where a car that rolled in the turn comes out of it.</summary>
     private static void BuildReseters(GameObject group, Route route)
@@ -147,7 +148,7 @@ public static class TrafficRoutes
             volume.Transform.Position = corners[i] + outDir * (TurnRadius + 12f) + new Vector3(0f, 1.7f, 0f);
             volume.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(outDir.X, outDir.Z) * 180f / MathF.PI, 0f);
             // Raised off the town's floor like the zone.
-            volume.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 3f), IsTrigger = true });
+            volume.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 3f), IsTrigger = true, TriggerTags = [TrafficCarPrefab.VehicleTag] });
             volume.AddComponent<TrafficRotationReseter>();
         }
     }
