@@ -14,4 +14,7 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
 
     /// <summary>The trigger pass this shape was last marked as moved for.</summary>
     public int MovedStep { get; set; }
+
+    /// <summary>Where a trigger shape stands in the tracker's list of triggers, or -1.</summary>
+    public int TriggerIndex { get; set; } = -1;
 }

@@ -291,6 +291,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (offset + center).ToJitter(),
             JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         body.AddShape(shape);
+        if (shape.IsTrigger) _triggers.AddTrigger(shape);
         collider.Shape = shape;
         collider.Body = body;
         collider.ShapeDirty = false;
@@ -308,9 +309,13 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         rotation = Quaternion.Normalize(inverse * collider.Transform.Rotation);
     }
 
-    private static void DetachShape(Collider collider)
+    private void DetachShape(Collider collider)
     {
-        if (collider.Shape is { } shape) collider.Body?.RemoveShape(shape);
+        if (collider.Shape is { } shape)
+        {
+            collider.Body?.RemoveShape(shape);
+            if (shape.IsTrigger) _triggers.RemoveTrigger(shape);
+        }
         collider.Shape = null;
         collider.Body = null;
     }

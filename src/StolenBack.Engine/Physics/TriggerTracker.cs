@@ -8,7 +8,9 @@ namespace StolenBack.Engine.Physics;
 /// Querying the broadphase tree rather than listening to the library's contacts is what lets triggers see kinematic and
 /// sleeping bodies, and keeps a pair from dropping out for a step when a body wakes. A pair can only begin or end when one
 /// of its shapes moves or is rebuilt, so each step queries the tree around the shapes that did and nothing else: a zone
-/// lying over still scenery, or a halted car's sensor, costs nothing until something moves into it.
+/// lying over still scenery, or a halted car's sensor, costs nothing until something moves into it. A moved trigger asks the
+/// tree for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and
+/// there are few triggers, so it checks their list rather than the tree full of scenery.
 /// </remarks>
 internal sealed class TriggerTracker
 {
@@ -16,6 +18,7 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> _pairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderShape> _moved = new();
+    private readonly List<ColliderShape> _triggerShapes = new();
     private int _step;
 
     public int PairCount => _pairs.Count;
@@ -29,14 +32,38 @@ internal sealed class TriggerTracker
         _moved.Add(shape);
     }
 
+    public void AddTrigger(ColliderShape shape)
+    {
+        if (shape.TriggerIndex >= 0) return;
+        shape.TriggerIndex = _triggerShapes.Count;
+        _triggerShapes.Add(shape);
+    }
+
+    public void RemoveTrigger(ColliderShape shape)
+    {
+        int index = shape.TriggerIndex;
+        if (index < 0) return;
+        shape.TriggerIndex = -1;
+        int last = _triggerShapes.Count - 1;
+        var moved = _triggerShapes[last];
+        _triggerShapes[index] = moved;
+        moved.TriggerIndex = index;
+        _triggerShapes.RemoveAt(last);
+    }
+
     public void Update(DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
         _step++;
+        // When every trigger moved (a scene has just been built), the triggers' own queries find every pair.
+        bool stillTriggers = false;
+        for (int i = 0; i < _triggerShapes.Count && !stillTriggers; i++) stillTriggers = _triggerShapes[i].MovedStep != _step;
         for (int i = 0; i < _moved.Count; i++)
         {
             var shape = _moved[i];
             // A shape rebuilt or detached since it was marked is no longer the collider's.
-            if (shape.Collider.Shape == shape) Scan(shape, tree, events, treeVersion);
+            if (shape.Collider.Shape != shape) continue;
+            if (shape.IsTrigger) Scan(shape, tree, events, treeVersion);
+            else if (stillTriggers) ScanStillTriggers(shape, events, treeVersion);
         }
         _moved.Clear();
         for (int i = _pairs.Count - 1; i >= 0; i--)
@@ -81,39 +108,47 @@ internal sealed class TriggerTracker
         return a is not null && b is not null && a == pair.ShapeA && b == pair.ShapeB && a.MovedStep != _step && b.MovedStep != _step;
     }
 
-    private void Scan(ColliderShape shape, DynamicTree tree, PhysicsEvents events, int treeVersion)
+    private void Scan(ColliderShape trigger, DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
         _candidates.Clear();
         var sink = new ProxyListSink(_candidates);
-        var box = shape.WorldBoundingBox;
+        var box = trigger.WorldBoundingBox;
         tree.Query(ref sink, box);
         for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i] is ColliderShape other) Consider(trigger, other, events, treeVersion);
+    }
+
+    private void ScanStillTriggers(ColliderShape solid, PhysicsEvents events, int treeVersion)
+    {
+        for (int i = 0; i < _triggerShapes.Count; i++)
         {
-            if (_candidates[i] is not ColliderShape other || other == shape) continue;
-            // Two solids are the library's business; a trigger pair needs a trigger on one side.
-            if (!shape.IsTrigger && !other.IsTrigger) continue;
-            // The shapes of one body (a car and the trigger by its door) never trigger each other.
-            if (other.RigidBody == shape.RigidBody) continue;
-            var triggerShape = shape.IsTrigger ? shape : other;
-            var otherShape = triggerShape == shape ? other : shape;
-            if (!Wanted(triggerShape, otherShape)) continue;
-            long key = TriggerPair.KeyOf(triggerShape.Collider, otherShape.Collider);
-            bool known = _byKey.TryGetValue(key, out var pair);
-            // Two moved shapes find each other from both sides; the pair counts once a step.
-            if (known && pair!.SeenStep == _step) continue;
-            if (JBoundingBox.Disjoint(box, other.WorldBoundingBox) || !Overlaps(shape, other)) continue;
-            if (!known)
-            {
-                pair = new TriggerPair(triggerShape.Collider, otherShape.Collider, key);
-                _byKey.Add(key, pair);
-                _pairs.Add(pair);
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
-            }
-            else if (pair!.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
-            pair.SeenStep = _step;
-            pair.ShapeA = pair.A.Shape;
-            pair.ShapeB = pair.B.Shape;
+            var trigger = _triggerShapes[i];
+            if (trigger.MovedStep != _step) Consider(trigger, solid, events, treeVersion);
         }
+    }
+
+    /// <summary>Tests a trigger against another shape and records the pair's enter or stay.</summary>
+    private void Consider(ColliderShape trigger, ColliderShape other, PhysicsEvents events, int treeVersion)
+    {
+        // The shapes of one body (a car and the trigger by its door) never trigger each other.
+        if (other == trigger || other.RigidBody == trigger.RigidBody) return;
+        if (!Wanted(trigger, other)) return;
+        long key = TriggerPair.KeyOf(trigger.Collider, other.Collider);
+        bool known = _byKey.TryGetValue(key, out var pair);
+        // Two moved triggers find each other from both sides; the pair counts once a step.
+        if (known && pair!.SeenStep == _step) return;
+        if (JBoundingBox.Disjoint(trigger.WorldBoundingBox, other.WorldBoundingBox) || !Overlaps(trigger, other)) return;
+        if (!known)
+        {
+            pair = new TriggerPair(trigger.Collider, other.Collider, key);
+            _byKey.Add(key, pair);
+            _pairs.Add(pair);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
+        }
+        else if (pair!.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+        pair.SeenStep = _step;
+        pair.ShapeA = pair.A.Shape;
+        pair.ShapeB = pair.B.Shape;
     }
 
     /// <summary>A pair is left out only when every trigger in it has a tag list that leaves the other side out.</summary>
