@@ -63,6 +63,9 @@ public abstract class Collider : Component
     internal Vector3 BuiltOffset { get; set; }
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The transforms' change counts between this collider and its body when its place on the body was last checked.</summary>
+    internal long CheckedChainVersion { get; set; } = -1;
+
     /// <summary>The library's shape at this size, centred on the object's origin, for an object of that lossy scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 

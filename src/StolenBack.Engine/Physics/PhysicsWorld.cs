@@ -254,8 +254,23 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         for (int i = 0; i < _bodyChildren.Count; i++)
         {
             var collider = _bodyChildren[i];
-            if (collider.Body is { } body && NeedsRebuild(collider, body)) Rebuild(collider, body);
+            if (collider.Body is not { } body) continue;
+            // The body moving carries its children along; only a change between the child and the body can move the shape.
+            long chain = ChainVersion(collider.Transform, body.Source);
+            if (chain == collider.CheckedChainVersion && !collider.ShapeDirty && collider.Shape is not null) continue;
+            if (NeedsRebuild(collider, body)) Rebuild(collider, body);
+            collider.CheckedChainVersion = chain;
         }
+    }
+
+    /// <summary>A count that grows with every local change below the body's transform and every scale or parent change up to the root.</summary>
+    private static long ChainVersion(Transform collider, Transform bodySource)
+    {
+        long version = 0;
+        var t = collider;
+        for (; t is not null && t != bodySource; t = t.Parent) version += t.LocalVersion;
+        for (; t is not null; t = t.Parent) version += t.ScaleVersion;
+        return version;
     }
 
     private static Rigidbody? FindRigidbody(Collider collider)

@@ -132,12 +132,13 @@ internal sealed class TriggerTracker
     {
         // The shapes of one body (a car and the trigger by its door) never trigger each other.
         if (other == trigger || other.RigidBody == trigger.RigidBody) return;
-        if (!Wanted(trigger, other)) return;
+        // Cheapest test first: most candidates are nowhere near.
+        if (JBoundingBox.Disjoint(trigger.WorldBoundingBox, other.WorldBoundingBox) || !Wanted(trigger, other)) return;
         long key = TriggerPair.KeyOf(trigger.Collider, other.Collider);
         bool known = _byKey.TryGetValue(key, out var pair);
         // Two moved triggers find each other from both sides; the pair counts once a step.
         if (known && pair!.SeenStep == _step) return;
-        if (JBoundingBox.Disjoint(trigger.WorldBoundingBox, other.WorldBoundingBox) || !Overlaps(trigger, other)) return;
+        if (!Overlaps(trigger, other)) return;
         if (!known)
         {
             pair = new TriggerPair(trigger.Collider, other.Collider, key);

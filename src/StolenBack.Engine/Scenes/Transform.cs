@@ -27,19 +27,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalVersion++; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalVersion++; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalVersion++; ScaleVersion++; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -83,6 +83,12 @@ public sealed class Transform
         get { Refresh(); return _lossyScale; }
     }
 
+    /// <summary>Counts changes of the local values and of the parent; with <see cref="ScaleVersion"/>, lets a cache of a placement relative to an ancestor skip the maths while nothing between them changed.</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Counts changes of the local scale and of the parent.</summary>
+    internal int ScaleVersion { get; private set; }
+
     /// <summary>Called when the world placement may have changed since it was last read; lets a watcher skip the transforms that stay put.</summary>
     /// <remarks>Called once per change after a read: a watcher reads the placement when it acts on the call, which arms the next one.</remarks>
     internal Action<Transform>? PlacementChanged { get; set; }
@@ -115,6 +121,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        LocalVersion++;
+        ScaleVersion++;
 
         if (keepWorld)
         {
@@ -148,6 +156,8 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        LocalVersion++;
+        ScaleVersion++;
         MarkDirty();
     }
 
