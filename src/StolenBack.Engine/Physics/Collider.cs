@@ -57,6 +57,9 @@ public abstract class Collider : Component
     internal PhysicsBody? StaticBody { get; set; }
 
     internal bool ShapeDirty { get; set; } = true;
+
+    /// <summary>The trigger pairs this collider is in now, so that only a moved collider's pairs are looked at.</summary>
+    internal List<TriggerPair>? TriggerPairs { get; set; }
     internal bool IsRegistered { get; set; }
     internal int PhysicsId { get; set; }
     internal Vector3 BuiltScale { get; set; }

@@ -1,6 +1,6 @@
 namespace StolenBack.Engine.Physics;
 
-/// <summary>A trigger and a collider found overlapping, the shapes they were tested with, and the last step they were seen to.</summary>
+/// <summary>A trigger and a collider found overlapping, and the last step they were seen to.</summary>
 internal sealed class TriggerPair(Collider a, Collider b, long key)
 {
     private int _listenersVersion = -1;
@@ -11,9 +11,9 @@ internal sealed class TriggerPair(Collider a, Collider b, long key)
     public long Key { get; } = key;
     public int SeenStep { get; set; }
 
-    // While neither of these shapes moves or is rebuilt, the overlap found with them holds.
-    public ColliderShape? ShapeA { get; set; }
-    public ColliderShape? ShapeB { get; set; }
+    /// <summary>Places in the tracker's lists of all pairs and of the pairs somebody hears "stay" of; -1 when not in one.</summary>
+    public int Index { get; set; } = -1;
+    public int StayIndex { get; set; } = -1;
 
     public bool Involves(Collider collider) => A == collider || B == collider;
 

@@ -7,19 +7,22 @@ namespace StolenBack.Engine.Physics;
 /// <remarks>
 /// Querying the broadphase tree rather than listening to the library's contacts is what lets triggers see kinematic and
 /// sleeping bodies, and keeps a pair from dropping out for a step when a body wakes. A pair can only begin or end when one
-/// of its shapes moves or is rebuilt, so each step queries the tree around the shapes that did and nothing else: a zone
-/// lying over still scenery, or a halted car's sensor, costs nothing until something moves into it. A moved trigger asks the
-/// tree for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and
-/// there are few triggers, so it checks their list rather than the tree full of scenery.
+/// of its shapes moves or is rebuilt, so each step tests the shapes that did and looks only at their pairs: a zone lying
+/// over still scenery, or a halted car's sensor, costs nothing until something moves into it. A moved trigger asks the tree
+/// for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and there
+/// are few triggers, so it checks their list rather than the tree full of scenery. Pairs at rest send "stay" only when a
+/// component on either side listens for it.
 /// </remarks>
 internal sealed class TriggerTracker
 {
     private readonly Dictionary<long, TriggerPair> _byKey = new();
     private readonly List<TriggerPair> _pairs = new();
+    private readonly List<TriggerPair> _stayPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderShape> _moved = new();
     private readonly List<ColliderShape> _triggerShapes = new();
     private int _step;
+    private int _stayVersion = -1;
 
     public int PairCount => _pairs.Count;
 
@@ -54,6 +57,7 @@ internal sealed class TriggerTracker
     public void Update(DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
         _step++;
+        if (treeVersion != _stayVersion) CollectStayPairs(treeVersion);
         // When every trigger moved (a scene has just been built), the triggers' own queries find every pair.
         bool stillTriggers = false;
         for (int i = 0; i < _triggerShapes.Count && !stillTriggers; i++) stillTriggers = _triggerShapes[i].MovedStep != _step;
@@ -65,47 +69,55 @@ internal sealed class TriggerTracker
             if (shape.IsTrigger) Scan(shape, tree, events, treeVersion);
             else if (stillTriggers) ScanStillTriggers(shape, events, treeVersion);
         }
-        _moved.Clear();
-        for (int i = _pairs.Count - 1; i >= 0; i--)
+        // A pair can only have ended if one of its shapes moved; the others are not visited.
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var pair = _pairs[i];
-            if (pair.SeenStep == _step) continue;
-            if (StandsStill(pair))
+            var pairs = _moved[i].Collider.TriggerPairs;
+            if (pairs is null) continue;
+            for (int j = pairs.Count - 1; j >= 0; j--)
             {
-                pair.SeenStep = _step;
-                if (pair.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
-                continue;
+                if (j >= pairs.Count) continue;
+                var pair = pairs[j];
+                if (pair.SeenStep == _step) continue;
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
+                Remove(pair);
             }
-            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
-            RemoveAt(i);
+        }
+        _moved.Clear();
+        // Pairs at rest still overlap; only those somebody listens to are told so.
+        for (int i = 0; i < _stayPairs.Count; i++)
+        {
+            var pair = _stayPairs[i];
+            if (pair.SeenStep == _step) continue;
+            pair.SeenStep = _step;
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
         }
     }
 
     /// <summary>A collider that stops taking part leaves every trigger it was in, once, and is forgotten.</summary>
     public void Forget(Collider collider, PhysicsEvents events)
     {
-        for (int i = _pairs.Count - 1; i >= 0; i--)
+        var pairs = collider.TriggerPairs;
+        if (pairs is null) return;
+        for (int i = pairs.Count - 1; i >= 0; i--)
         {
-            var pair = _pairs[i];
-            if (!pair.Involves(collider)) continue;
+            var pair = pairs[i];
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B));
-            RemoveAt(i);
+            Remove(pair);
         }
     }
 
     public void Clear()
     {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            _pairs[i].A.TriggerPairs?.Clear();
+            _pairs[i].B.TriggerPairs?.Clear();
+        }
         _pairs.Clear();
+        _stayPairs.Clear();
         _byKey.Clear();
         _moved.Clear();
-    }
-
-    /// <summary>Neither shape has moved or been rebuilt since the pair was tested, so the overlap still holds.</summary>
-    private bool StandsStill(TriggerPair pair)
-    {
-        var a = pair.A.Shape;
-        var b = pair.B.Shape;
-        return a is not null && b is not null && a == pair.ShapeA && b == pair.ShapeB && a.MovedStep != _step && b.MovedStep != _step;
     }
 
     private void Scan(ColliderShape trigger, DynamicTree tree, PhysicsEvents events, int treeVersion)
@@ -142,14 +154,11 @@ internal sealed class TriggerTracker
         if (!known)
         {
             pair = new TriggerPair(trigger.Collider, other.Collider, key);
-            _byKey.Add(key, pair);
-            _pairs.Add(pair);
+            Add(pair, treeVersion);
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
         }
-        else if (pair!.HasStayListener(treeVersion)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
+        else if (pair!.StayIndex >= 0) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.A, pair.B));
         pair.SeenStep = _step;
-        pair.ShapeA = pair.A.Shape;
-        pair.ShapeB = pair.B.Shape;
     }
 
     /// <summary>A pair is left out only when every trigger in it has a tag list that leaves the other side out.</summary>
@@ -163,12 +172,53 @@ internal sealed class TriggerTracker
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    private void RemoveAt(int index)
+    /// <summary>Listeners come and go with components and parents; the list of pairs that hear "stay" is made again then.</summary>
+    private void CollectStayPairs(int treeVersion)
     {
-        var pair = _pairs[index];
+        _stayVersion = treeVersion;
+        _stayPairs.Clear();
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            pair.StayIndex = -1;
+            if (pair.HasStayListener(treeVersion)) AddStayPair(pair);
+        }
+    }
+
+    private void AddStayPair(TriggerPair pair)
+    {
+        pair.StayIndex = _stayPairs.Count;
+        _stayPairs.Add(pair);
+    }
+
+    private void Add(TriggerPair pair, int treeVersion)
+    {
+        _byKey.Add(pair.Key, pair);
+        pair.Index = _pairs.Count;
+        _pairs.Add(pair);
+        (pair.A.TriggerPairs ??= new List<TriggerPair>()).Add(pair);
+        (pair.B.TriggerPairs ??= new List<TriggerPair>()).Add(pair);
+        if (pair.HasStayListener(treeVersion)) AddStayPair(pair);
+    }
+
+    private void Remove(TriggerPair pair)
+    {
         _byKey.Remove(pair.Key);
-        int last = _pairs.Count - 1;
-        _pairs[index] = _pairs[last];
-        _pairs.RemoveAt(last);
+        RemoveFrom(_pairs, pair.Index, stay: false);
+        if (pair.StayIndex >= 0) RemoveFrom(_stayPairs, pair.StayIndex, stay: true);
+        pair.Index = -1;
+        pair.StayIndex = -1;
+        pair.A.TriggerPairs!.Remove(pair);
+        pair.B.TriggerPairs!.Remove(pair);
+    }
+
+    private static void RemoveFrom(List<TriggerPair> list, int index, bool stay)
+    {
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[index] = moved;
+        if (stay) moved.StayIndex = index;
+        else moved.Index = index;
+        list.RemoveAt(last);
     }
 }
