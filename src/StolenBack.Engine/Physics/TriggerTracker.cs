@@ -9,9 +9,8 @@ namespace StolenBack.Engine.Physics;
 /// sleeping bodies, and keeps a pair from dropping out for a step when a body wakes. A pair can only begin or end when one
 /// of its shapes moves or is rebuilt, so each step tests the shapes that did and looks only at their pairs: a zone lying
 /// over still scenery, or a halted car's sensor, costs nothing until something moves into it. A moved trigger asks the tree
-/// for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and there
-/// are few triggers, so it checks their list rather than the tree full of scenery. Pairs at rest send "stay" only when a
-/// component on either side listens for it.
+/// for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and none
+/// at all while every trigger is new. Pairs at rest send "stay" only when a component on either side listens for it.
 /// </remarks>
 internal sealed class TriggerTracker
 {
@@ -67,7 +66,7 @@ internal sealed class TriggerTracker
             // A shape rebuilt or detached since it was marked is no longer the collider's.
             if (shape.Collider.Shape != shape) continue;
             if (shape.IsTrigger) Scan(shape, tree, events, treeVersion);
-            else if (stillTriggers) ScanStillTriggers(shape, events, treeVersion);
+            else if (stillTriggers) ScanStillTriggers(shape, tree, events, treeVersion);
         }
         // A pair can only have ended if one of its shapes moved; the others are not visited.
         for (int i = 0; i < _moved.Count; i++)
@@ -130,13 +129,14 @@ internal sealed class TriggerTracker
             if (_candidates[i] is ColliderShape other) Consider(trigger, other, events, treeVersion);
     }
 
-    private void ScanStillTriggers(ColliderShape solid, PhysicsEvents events, int treeVersion)
+    private void ScanStillTriggers(ColliderShape solid, DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
-        for (int i = 0; i < _triggerShapes.Count; i++)
-        {
-            var trigger = _triggerShapes[i];
-            if (trigger.MovedStep != _step) Consider(trigger, solid, events, treeVersion);
-        }
+        _candidates.Clear();
+        var sink = new ProxyListSink(_candidates);
+        var box = solid.WorldBoundingBox;
+        tree.Query(ref sink, box);
+        for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i] is ColliderShape { IsTrigger: true } trigger && trigger.MovedStep != _step) Consider(trigger, solid, events, treeVersion);
     }
 
     /// <summary>Tests a trigger against another shape and records the pair's enter or stay.</summary>
