@@ -111,6 +111,26 @@ public sealed class FrameStatsTests
         Assert.True(menu.MeanBytesPerFrame >= 1000);
     }
 
+    [Fact]
+    public void PhysicsStepTimesAreReportedOnlyForScenesThatStepPhysicsAfterTheWarmUp()
+    {
+        var stats = new FrameStats(sampleCapacity: 1000);
+        using var quiet = Fixtures.TestGame.Empty();
+        StepWith(stats, quiet, 150);
+        using var busy = Fixtures.TestGame.Run(scene =>
+            scene.Create("Crate").AddComponent(new StolenBack.Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One }));
+        var busyStats = new FrameStats(sampleCapacity: 1000);
+        StepWith(busyStats, busy, 150);
+
+        var none = Assert.Single(stats.Summarize());
+        Assert.Null(none.MedianStepMicroseconds);
+        Assert.DoesNotContain("physics step", FrameStats.FormatLine(none));
+        var some = Assert.Single(busyStats.Summarize());
+        Assert.NotNull(some.MedianStepMicroseconds);
+        Assert.True(some.P90StepMicroseconds >= some.MedianStepMicroseconds);
+        Assert.Contains("physics step median", FrameStats.FormatLine(some));
+    }
+
     private static void StepWith(FrameStats stats, GameHost host, int frames)
     {
         for (int i = 0; i < frames; i++)
