@@ -113,6 +113,40 @@ public sealed class StillTriggerTests
         Assert.Equal(paired ? 1 : 0, visitor.Of("Enter").Count());
     }
 
+    [Fact]
+    public void AHaltedKinematicCarSleepsAndItsSensorStillSeesWhatComesAndGoes()
+    {
+        GameObject car = null!, walker = null!;
+        PhysicsRecorder sensor = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            car = scene.Create("Car");
+            car.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            var sensorObject = car.CreateChild("Sensor");
+            sensorObject.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+            sensorObject.AddComponent(new BoxCollider { Size = new Vector3(2f), IsTrigger = true });
+            sensor = sensorObject.AddComponent<PhysicsRecorder>();
+            walker = Bodies.Box(scene, "Walker", new Vector3(10f, 0f, 4f), new Vector3(0.5f), body: new Rigidbody { IsKinematic = true });
+        });
+        // The car drives half a metre, then halts.
+        for (int i = 0; i < 25; i++)
+        {
+            car.Transform.Position += new Vector3(0f, 0f, 0.02f);
+            host.RunFor(StepSeconds, StepSeconds);
+        }
+        host.RunFor(2f, StepSeconds);
+        Assert.True(car.RequireComponent<Rigidbody>().IsSleeping);
+
+        walker.Transform.Position = new Vector3(0f, 0f, 3.5f);
+        host.RunFor(0.1f, StepSeconds);
+        Assert.Equal([("Enter", "Walker")], Changes(sensor));
+
+        // Driving on takes the sensor away from the walker, who stands still.
+        car.Transform.Position += new Vector3(0f, 0f, 4f);
+        host.RunFor(0.1f, StepSeconds);
+        Assert.Equal([("Enter", "Walker"), ("Exit", "Walker")], Changes(sensor));
+    }
+
     private static (string Hook, string Other)[] Changes(PhysicsRecorder recorder) =>
         recorder.Notes.Where(n => n.Hook != "Stay").Select(n => (n.Hook, n.Other)).ToArray();
 }
