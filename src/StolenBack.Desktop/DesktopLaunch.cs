@@ -19,10 +19,11 @@ internal sealed record DesktopLaunch(LaunchOptions Options, Script? Script, int?
         if (Options.Headless)
         {
             // The log echoes to standard error.
-            var host = new GameHost(game, new HostOptions { DataDirectory = DataDirectory, Console = null });
+            var host = new GameHost(game, new HostOptions { DataDirectory = DataDirectory, Console = null, DeveloperMode = Options.Developer });
             return HeadlessRunner.Run(host, Script, Options.Stats ? new FrameStats() : null, Console.Out, Console.Error);
         }
-        var window = new WindowOptions(DataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats, Options.NoFrameCap);
+        var window = new WindowOptions(DataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats, Options.NoFrameCap,
+            Options.Developer);
         return WindowHost.Run(window, game, Script);
     }
 }

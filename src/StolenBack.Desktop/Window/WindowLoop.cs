@@ -60,6 +60,7 @@ internal sealed class WindowLoop
             DataDirectory = _options.DataDirectory,
             AudioDevice = audio,
             UrlLauncher = new DesktopUrlLauncher(Log),
+            DeveloperMode = _options.Developer,
         });
         _host = host;
         foreach (var line in _earlyLog) host.Log.Write(line);

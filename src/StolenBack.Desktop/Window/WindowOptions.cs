@@ -4,4 +4,6 @@ namespace StolenBack.Desktop.Window;
 /// <param name="DataDirectory">Folder of the save and log files; null keeps the store in memory.</param>
 /// <param name="Stats">Logs the median frames per second of each scene when the window closes.</param>
 /// <param name="NoFrameCap">Ignores the game's target frame rate and draws as fast as possible, for measuring.</param>
-public sealed record WindowOptions(string? DataDirectory, int Width = 1280, int Height = 720, bool Fullscreen = false, bool Stats = false, bool NoFrameCap = false);
+/// <param name="Developer">Turns the game's developer aids on (--dev).</param>
+public sealed record WindowOptions(string? DataDirectory, int Width = 1280, int Height = 720, bool Fullscreen = false, bool Stats = false,
+    bool NoFrameCap = false, bool Developer = false);

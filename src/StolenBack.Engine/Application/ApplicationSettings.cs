@@ -41,6 +41,9 @@ public sealed class ApplicationSettings
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The run was started with the developer switch (--dev); developer aids act only then.</summary>
+    public bool DeveloperMode { get; internal set; }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Opens an address in the browser; only absolute http and https addresses are passed on, anything else is refused.</summary>

@@ -23,6 +23,8 @@ public sealed class GameHost : IDisposable
         Urls = options.UrlLauncher is null ? new RecordingUrlLauncher() : null;
         Runtime = new GameRuntime(Log, Store, options.AudioDevice ?? nullDevice!, options.UrlLauncher ?? Urls!);
         if (nullDevice is not null) nullDevice.Clock = () => Runtime.Time.Now;
+        Runtime.App.DeveloperMode = options.DeveloperMode;
+        if (options.DeveloperMode) Log.Write("Developer mode (--dev): developer aids are on.");
         game.Configure(Runtime);
     }
 

@@ -17,4 +17,7 @@ public sealed class HostOptions
 
     /// <summary>The browser opener; null gives a recording one that opens nothing.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>Started with --dev: the game's developer aids are live.</summary>
+    public bool DeveloperMode { get; init; }
 }

@@ -6,7 +6,7 @@ namespace StolenBack.Engine.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--help]";
+        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
 
     // Beyond any display in use; a bigger number is a typo, not a window.
     private const int MaxWindowSize = 16384;
@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Developer aids on, such as the digit keys that stop or slow the game.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Reads the arguments; on a bad or unknown one returns false with a line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -55,6 +58,9 @@ public sealed record LaunchOptions
                     break;
                 case "--no-frame-cap":
                     options = options with { NoFrameCap = true };
+                    break;
+                case "--dev":
+                    options = options with { Developer = true };
                     break;
                 case "--help":
                 case "-h":

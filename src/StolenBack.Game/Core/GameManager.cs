@@ -79,6 +79,12 @@ public sealed class GameManager : Component
     private long _mapRaiseFrame = -1;
     private float _mapAlphaBeforeRaise;
 
+    // The full-screen map holds the game from its opening until the car set is back in place after it closed.
+    private bool _mapHoldsGame;
+
+    // The speed of play when nothing holds the game: 1, unless the developer's slow-motion keys changed it.
+    private float _playSpeed = 1f;
+
     private static Preferences Prefs => Preferences.Instance;
     private static SoundManager? Sounds => SoundManager.Instance;
     private int LevelCount => levelManager?.Levels.Count ?? 0;
@@ -92,7 +98,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
+        ApplyTimeScale();
         Runtime.Audio.Paused = false;
         pnPleaseWait.SetActive(false);
         levelManager ??= Runtime.Scenes.FindComponent<LevelManager>();
@@ -106,18 +112,44 @@ public sealed class GameManager : Component
         Log.Write("level num is   " + Prefs.Level);
     }
 
-    // The back key is read per physics step, so it does nothing while the game is paused.
-    protected override void FixedUpdate()
+    // Read every frame, not per physics step, so that the back key also answers while the game is stopped.
+    protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape)) btn_pause();
+        if (Runtime.Input.GetKeyDown(Key.Escape)) BackKey();
+    }
+
+    /// <summary>The one place that sets the level's time scale, from what is open: the please-wait cover of a scene
+    /// being left lets time run (its delay must elapse); the pause panel and the full-screen map stop the game;
+    /// otherwise it runs at the play speed.</summary>
+    public void ApplyTimeScale() =>
+        Time.TimeScale = pnPleaseWait.ActiveSelf ? 1f : pnPause.ActiveSelf || _mapHoldsGame ? 0f : _playSpeed;
+
+    /// <summary>Sets the speed of play (1 is normal) that the game runs at whenever nothing holds it stopped.</summary>
+    public void SetPlaySpeed(float speed)
+    {
+        _playSpeed = speed;
+        ApplyTimeScale();
+    }
+
+    /// <summary>The back key acts on what is on top: nothing over an end panel or while the scene is being left;
+    /// the pause panel resumes; the full-screen map closes once its close button is up; otherwise the game pauses.</summary>
+    private void BackKey()
+    {
+        if (isCompleted || isOver || pnPleaseWait.ActiveSelf) return;
+        if (pnPause.ActiveSelf) btn_resume();
+        else if (BigMapCam.ActiveSelf)
+        {
+            if (BigMapCloseBtn.ActiveInHierarchy) HideBigMap();
+        }
+        else btn_pause();
     }
 
     public void btn_pause()
     {
         Sounds?.PlayClickSound();
-        Time.TimeScale = 0f;
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
+        ApplyTimeScale();
         AdsManager.instance.HideBanner();
         AdsManager.instance.ShowBanner_MediumRect(mRec_Ads_Network.Network2);
         AdsManager.instance.ShowInterstitial(Ads_Network.Network2, Ads_Network.Network3, true);
@@ -126,9 +158,9 @@ public sealed class GameManager : Component
     public void btn_resume()
     {
         Sounds?.PlayClickSound();
-        Time.TimeScale = 1f;
         pnGamePlay.SetActive(true);
         pnPause.SetActive(false);
+        ApplyTimeScale();
         Prefs.XSenstivity = XsensSlid.Value;
         SetTouchPadSenstivity();
         AdsManager.instance.HideBanner_MediumRect();
@@ -237,10 +269,11 @@ public sealed class GameManager : Component
     public void btn_MainMenu()
     {
         Sounds?.PlayClickSound();
-        Time.TimeScale = 1f;
         AdsManager.instance.HideBanner_MediumRect();
         AdsManager.instance.ShowBanner();
+        // The routine shows the please-wait cover at once, and with it up time runs even from the pause panel.
         StartRoutine(lateMenuGo());
+        ApplyTimeScale();
     }
 
     public IEnumerator lateMenuGo()
@@ -282,7 +315,10 @@ public sealed class GameManager : Component
         Runtime.Tweens.MoveLocalY(CarControls, 0f, SlideSeconds).SetUnscaled().OnComplete(() =>
         {
             Log.Write("controls enabled");
-            Time.TimeScale = 1f;
+            // Back in place after the map closed, the car set ends the map's hold; a slide-in left over from
+            // an earlier closing finds the map open again and keeps it.
+            if (!BigMapCam.ActiveSelf) _mapHoldsGame = false;
+            ApplyTimeScale();
         });
     }
 
@@ -433,7 +469,8 @@ public sealed class GameManager : Component
         StartRoutine(StartFadeIn(MapDelaySeconds));
         DisableSceneControls();
         DisableCarControls();
-        Time.TimeScale = 0f;
+        _mapHoldsGame = true;
+        ApplyTimeScale();
         BigMapopenBtn.SetActive(false);
         AdsManager.instance.HideBanner();
     }

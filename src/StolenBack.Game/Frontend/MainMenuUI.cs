@@ -52,7 +52,20 @@ public sealed class MainMenuUI : Component
 
     protected override void FixedUpdate()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape)) OpenExitPanel();
+        if (Runtime.Input.GetKeyDown(Key.Escape)) BackKey();
+    }
+
+    /// <summary>The back key acts on what is on top: an open privacy or consent dialog (they draw above the exit panel)
+    /// is closed; otherwise the exit panel opens, and stays open when it already is.</summary>
+    private void BackKey()
+    {
+        if (GDPRSettingDialogue.ActiveSelf)
+        {
+            Click();
+            GDPRSettingDialogue.SetActive(false);
+        }
+        else if (privacyPolicySettingDialogue.ActiveSelf) NoPrivacySetting();
+        else OpenExitPanel();
     }
 
     public void btn_Play()

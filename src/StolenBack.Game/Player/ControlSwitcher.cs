@@ -49,7 +49,7 @@ public sealed class ControlSwitcher : Component
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
+        GameManager.Instance?.SetPlaySpeed(1f);
         Log.Write("Time scale=" + Time.TimeScale);
         PlayerClone = Runtime.Scenes.Find(PlayerCloneName, includeInactive: true);
         _playerHome = Player.Transform.Parent;
@@ -62,7 +62,8 @@ public sealed class ControlSwitcher : Component
     {
         switchControls(1);
         EnterBtn.SetActive(false);
-        Time.TimeScale = 1f;
+        // Back to normal speed, though never past the pause panel or the map.
+        GameManager.Instance?.SetPlaySpeed(1f);
         GameManager.Instance?.ShowMap();
     }
 

@@ -14,6 +14,7 @@ public sealed class LaunchOptionsTests
         },
         { ["--fullscreen", "--width", "1920", "--height", "1080"], new LaunchOptions { Fullscreen = true, Width = 1920, Height = 1080 } },
         { ["--width", "800", "--width", "1024"], new LaunchOptions { Width = 1024 } },
+        { ["--dev", "--headless"], new LaunchOptions { Developer = true, Headless = true } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
     };

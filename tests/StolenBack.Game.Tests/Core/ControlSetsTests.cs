@@ -11,7 +11,7 @@ public class ControlSetsTests
     private static GameManager Gm => GamePlaySession.Manager;
 
     [Fact]
-    public void The_car_set_slides_in_on_unscaled_time_and_restarts_the_game_even_behind_the_pause_panel()
+    public void The_car_set_slides_in_on_unscaled_time_and_never_restarts_the_game_behind_the_pause_panel()
     {
         using var host = GamePlaySession.Open();
         Assert.False(host.Active("CarControls"));
@@ -26,9 +26,12 @@ public class ControlSetsTests
 
         host.RunFor(0.15f);
         Assert.Equal(0f, host.LocalY("CarControls"));
-        Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.Contains("controls enabled", host.Runtime.Log.Lines);
         Assert.True(host.Active("pnPause"));
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+
+        host.Click("ResumeButton");
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 
     [Theory]

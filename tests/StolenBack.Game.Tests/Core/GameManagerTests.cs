@@ -2,6 +2,7 @@ using StolenBack.Engine.Audio;
 using StolenBack.Engine.Input;
 using StolenBack.Game.Core;
 using StolenBack.Game.Services;
+using StolenBack.Game.Tests.Frontend;
 using StolenBack.Game.Tests.Fixtures;
 using LevelTimer = StolenBack.Game.Core.Timer;
 
@@ -249,27 +250,42 @@ public class GameManagerTests
         Assert.True(host.Active("pnGameOver"));
     }
 
-    [Fact]
-    public void The_back_key_pauses_and_does_nothing_more_while_paused()
+    // What is on top when Escape goes down, and what it leaves: the pause panel, the time scale, the map, and the ad requests made.
+    public static TheoryData<string, bool, float, bool, int> EscapeOnTop => new()
     {
-        using var host = GamePlaySession.Open();
-        var clicks = host.Game.Sounds.Click.Name;
+        { "play", true, 0f, false, 3 },
+        { "pause panel", false, 1f, false, 2 },
+        { "pause panel over the map", false, 0f, true, 2 },
+        { "map", false, 0f, false, 1 },
+        { "map before its close button", false, 0f, true, 0 },
+        { "level complete", false, 1f, false, 0 },
+        { "game over", false, 1f, false, 0 },
+    };
 
-        Tap(host, Key.Escape);
-        Assert.Equal(0f, host.Runtime.Time.TimeScale);
-        Assert.True(host.Active("pnPause"));
-        Assert.Equal(1, host.Audio.CountOneShots(clicks));
+    [Theory]
+    [MemberData(nameof(EscapeOnTop))]
+    public void Escape_acts_on_what_is_on_top(string onTop, bool pausePanel, float timeScale, bool mapOpen, int adRequests)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        Gm.EnableCarControls();
+        host.RunFor(2.1f);
+        if (onTop.Contains("map")) host.Click("BigMapOpenBtn");
+        if (onTop is "map" or "pause panel over the map") host.RunFor(2.1f);
+        if (onTop.StartsWith("pause panel")) host.Click("PauseButton");
+        if (onTop == "level complete") Gm.LevelComplete();
+        if (onTop == "game over") Gm.GameOver();
+        var requests = AdsManager.Instance!.AdRequests;
+        int before = requests.Count;
 
-        Tap(host, Key.Escape);
-        Assert.Equal(1, host.Audio.CountOneShots(clicks));
+        host.Tap(Key.Escape);
 
-        static void Tap(GameTestHost host, Key key)
-        {
-            host.Runtime.Input.PressKey(key);
-            host.Step(3);
-            host.Runtime.Input.ReleaseKey(key);
-            host.Step();
-        }
+        Assert.Equal(pausePanel, host.Active("pnPause"));
+        Assert.Equal(timeScale, host.Runtime.Time.TimeScale);
+        Assert.Equal(mapOpen, host.Active("BigMapCam"));
+        Assert.Equal(adRequests, requests.Count - before);
+        // The heads-up display never comes back over an end panel.
+        bool ended = onTop is "level complete" or "game over";
+        Assert.Equal(!pausePanel && !ended, host.Active("pnGamePlay"));
     }
 
     [Fact]

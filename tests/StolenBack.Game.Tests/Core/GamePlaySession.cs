@@ -10,14 +10,16 @@ internal static class GamePlaySession
     /// <summary>Frames of 1/60 s that the tests step.</summary>
     public const float Frame = 1f / 60f;
 
-    public static GameTestHost Open(int level = 1, int levelUnlock = 1, Action<KeyValueStore>? seed = null, string? dataDirectory = null)
+    /// <param name="developerMode">Runs as if started with --dev.</param>
+    public static GameTestHost Open(int level = 1, int levelUnlock = 1, Action<KeyValueStore>? seed = null, string? dataDirectory = null,
+        bool developerMode = false)
     {
         var host = new GameTestHost(dataDirectory, store =>
         {
             store.SetInt("level", level);
             store.SetInt("levelUnlock", levelUnlock);
             seed?.Invoke(store);
-        });
+        }, developerMode);
         host.Start("GamePlay");
         host.Step();
         return host;

@@ -91,6 +91,73 @@ public class HudPanelsTests
         Assert.Equal(1f, MapAlpha(host));
     }
 
+    // Presses on the open map, with the unscaled seconds waited between them; every order ends with the map open.
+    public static TheoryData<string[]> PressesEndingOnTheOpenMap => new()
+    {
+        { ["wait 2.1", "pause", "wait 0.5", "resume"] },
+        { ["wait 0.3", "pause", "resume"] },
+        { ["wait 2.1", "close", "wait 1", "open"] },
+        { ["wait 2.1", "close", "wait 0.2", "open", "wait 2.1", "pause", "wait 1", "resume"] },
+        { ["wait 2.1", "pause", "resume", "close", "wait 1.5", "open", "pause", "wait 0.2", "resume"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressesEndingOnTheOpenMap))]
+    public void The_open_map_keeps_the_game_stopped_whatever_the_order_of_presses(string[] presses)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        var timer = LevelTimer.Instance!;
+        var shown = host.Component<Text>("TimerText");
+        timer.StartTimer();
+        Gm.EnableCarControls();
+        host.RunFor(2.1f);
+        host.RunFor(1.3f);
+        host.Click("BigMapOpenBtn");
+        float remaining = timer.totalTime;
+
+        foreach (var press in presses) Press(host, press);
+        Assert.True(host.Active("BigMapCam"));
+        string before = shown.Value;
+        host.RunFor(3f);
+
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+        Assert.Equal(remaining, timer.totalTime);
+        Assert.Equal(before, shown.Value);
+    }
+
+    [Fact]
+    public void A_pause_taken_while_the_map_closes_holds_the_game_until_resume()
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        Gm.EnableCarControls();
+        host.RunFor(2.1f);
+        host.Click("BigMapOpenBtn");
+        host.RunFor(2.1f);
+
+        host.Click("BigMapCloseBtn");
+        host.RunFor(0.5f);
+        host.Click("PauseButton");
+        host.RunFor(2f);
+        Assert.Equal(0f, host.LocalY("CarControls"));
+        Assert.Equal(0f, host.Runtime.Time.TimeScale);
+
+        host.Click("ResumeButton");
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
+
+    private static void Press(GameTestHost host, string press)
+    {
+        switch (press.Split(' '))
+        {
+            case ["wait", var seconds]: host.RunFor(float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case ["pause"]: host.Click("PauseButton"); break;
+            case ["resume"]: host.Click("ResumeButton"); break;
+            case ["open"]: host.Click("BigMapOpenBtn"); break;
+            case ["close"]: host.Click("BigMapCloseBtn"); break;
+            default: throw new ArgumentException($"unknown press '{press}'");
+        }
+    }
+
     [Fact]
     public void Opening_and_closing_the_map_as_the_car_is_entered_still_brings_the_minimap_up_and_settles()
     {

@@ -12,7 +12,7 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameTestHost(string? dataDirectory = null, Action<KeyValueStore>? seedStore = null)
+    public GameTestHost(string? dataDirectory = null, Action<KeyValueStore>? seedStore = null, bool developerMode = false)
     {
         _ownsFolder = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "stolenback-tests", Guid.NewGuid().ToString("N"));
@@ -25,7 +25,7 @@ public sealed class GameTestHost : IDisposable
             store.Save();
         }
         Game = new StolenBackGame();
-        Host = new GameHost(Game, new HostOptions { DataDirectory = DataDirectory, Console = TextWriter.Null });
+        Host = new GameHost(Game, new HostOptions { DataDirectory = DataDirectory, Console = TextWriter.Null, DeveloperMode = developerMode });
     }
 
     public string DataDirectory { get; }

@@ -211,6 +211,29 @@ public class MainMenuUITests
         Assert.Equal(Vector3.One, panel.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData("PrivacyButton", "privacyPolicySettingDialogue")]
+    [InlineData("PrivacyYesButton", "GDPRSettingDialogue")]
+    public void Escape_closes_an_open_privacy_dialog_instead_of_opening_the_exit_panel_under_it(string opener, string dialog)
+    {
+        using var host = Menu();
+        host.Click("PrivacyButton");
+        if (opener != "PrivacyButton") host.Click(opener);
+        Assert.True(host.Object(dialog).ActiveSelf);
+        int clicks = Clicks(host);
+
+        host.Tap(Key.Escape);
+        host.RunFor(0.55f);
+
+        Assert.False(host.Object(dialog).ActiveSelf);
+        Assert.False(host.Object("ExitPanel").ActiveSelf || host.Object("BlackScreen").ActiveSelf);
+        Assert.Equal(clicks + 1, Clicks(host));
+
+        // With the dialog gone the menu is on top again.
+        host.Tap(Key.Escape);
+        Assert.True(host.Object("ExitPanel").ActiveSelf);
+    }
+
     [Fact]
     public void Escape_while_the_exit_panel_shrinks_keeps_it_open()
     {
