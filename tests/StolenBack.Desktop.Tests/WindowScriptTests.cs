@@ -21,6 +21,11 @@ public sealed class WindowScriptTests
             ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],
             3
         },
+        {
+            "map-pause.window.script",
+            ["map-pause-1-map", "map-pause-2-pause-over-the-map", "map-pause-3-map-still-paused-after-resume", "map-pause-4-driving-again"],
+            3
+        },
     };
 
     /// <param name="levelsOpen">0 for a first launch; otherwise the save has the consent given and levels 1 to this one open.</param>
