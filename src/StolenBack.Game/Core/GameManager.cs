@@ -118,11 +118,14 @@ public sealed class GameManager : Component
         if (Runtime.Input.GetKeyDown(Key.Escape)) BackKey();
     }
 
-    /// <summary>The one place that sets the level's time scale, from what is open: the please-wait cover of a scene
-    /// being left lets time run (its delay must elapse); the pause panel and the full-screen map stop the game;
-    /// otherwise it runs at the play speed.</summary>
-    public void ApplyTimeScale() =>
-        Time.TimeScale = pnPleaseWait.ActiveSelf ? 1f : pnPause.ActiveSelf || _mapHoldsGame ? 0f : _playSpeed;
+    /// <summary>The one place that sets the level's time scale, from what is open.</summary>
+    public void ApplyTimeScale()
+    {
+        // Leaving the scene: the please-wait delay must elapse, even from the pause panel.
+        if (pnPleaseWait.ActiveSelf) Time.TimeScale = 1f;
+        else if (pnPause.ActiveSelf || _mapHoldsGame) Time.TimeScale = 0f;
+        else Time.TimeScale = _playSpeed;
+    }
 
     /// <summary>Sets the speed of play (1 is normal) that the game runs at whenever nothing holds it stopped.</summary>
     public void SetPlaySpeed(float speed)
