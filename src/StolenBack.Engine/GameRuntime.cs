@@ -76,6 +76,7 @@ public sealed class GameRuntime
     public void Frame(float unscaledSeconds)
     {
         Time.BeginFrame(unscaledSeconds);
+        App.DeliverOpenFailures();
         Lifecycle.RunStarts();
         UiEvents.Process();
 

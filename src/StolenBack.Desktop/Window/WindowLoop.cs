@@ -59,7 +59,7 @@ internal sealed class WindowLoop
         {
             DataDirectory = _options.DataDirectory,
             AudioDevice = audio,
-            UrlLauncher = new DesktopUrlLauncher(Log),
+            UrlLauncher = new DesktopUrlLauncher((address, reason) => _host?.Runtime.App.ReportOpenFailed(address, reason)),
             DeveloperMode = _options.Developer,
         });
         _host = host;
@@ -139,7 +139,7 @@ internal sealed class WindowLoop
         {
             _firstFrameDrawn = true;
             var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
+            runtime.Log.Debug($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
         }
         return true;
     }

@@ -52,7 +52,7 @@ public sealed class LevelManager : Component
                 Player.Transform.Rotation = FreeDriveSpawn.Transform.Rotation;
             }
             FreeDriveRoot.SetActive(true);
-            Log.Write("free drive");
+            Log.Debug("free drive");
             return;
         }
 
@@ -63,7 +63,7 @@ public sealed class LevelManager : Component
             Player.Transform.Rotation = spawn.Rotation;
         }
         if (IsLevelIn(Levels.Count)) Levels[curLevel - 1].SetActive(true);
-        Log.Write("level " + prefs.Level);
+        Log.Debug("level " + prefs.Level);
     }
 
     private bool IsLevelIn(int tableLength) => curLevel >= 1 && curLevel <= tableLength;

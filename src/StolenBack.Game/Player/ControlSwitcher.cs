@@ -50,7 +50,7 @@ public sealed class ControlSwitcher : Component
     protected override void Start()
     {
         GameManager.Instance?.SetPlaySpeed(1f);
-        Log.Write("Time scale=" + Time.TimeScale);
+        Log.Debug("Time scale=" + Time.TimeScale);
         PlayerClone = Runtime.Scenes.Find(PlayerCloneName, includeInactive: true);
         _playerHome = Player.Transform.Parent;
         _modelHome = PlayerModel.Transform.Parent;
