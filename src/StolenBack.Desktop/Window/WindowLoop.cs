@@ -40,6 +40,11 @@ internal sealed class WindowLoop
 
     public int Run()
     {
+        if (!DisplayProbe.TryFind(out string noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -47,7 +52,7 @@ internal sealed class WindowLoop
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window: no display or no OpenGL 3.3 driver.");
-            return ExitCodes.UsageError;
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
@@ -58,6 +63,7 @@ internal sealed class WindowLoop
         var host = new GameHost(_game, new HostOptions
         {
             DataDirectory = _options.DataDirectory,
+            ReadOnly = _options.NoSave,
             AudioDevice = audio,
             UrlLauncher = new DesktopUrlLauncher((address, reason) => _host?.Runtime.App.ReportOpenFailed(address, reason)),
             DeveloperMode = _options.Developer,

@@ -6,4 +6,4 @@ namespace StolenBack.Desktop.Window;
 /// <param name="NoFrameCap">Ignores the game's target frame rate and draws as fast as possible, for measuring.</param>
 /// <param name="Developer">Turns the game's developer aids on (--dev).</param>
 public sealed record WindowOptions(string? DataDirectory, int Width = 1280, int Height = 720, bool Fullscreen = false, bool Stats = false,
-    bool NoFrameCap = false, bool Developer = false);
+    bool NoFrameCap = false, bool NoSave = false, bool Developer = false);

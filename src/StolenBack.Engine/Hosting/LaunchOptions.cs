@@ -6,13 +6,16 @@ namespace StolenBack.Engine.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
+        "usage: StolenBack.Desktop [--data-dir DIR] [--no-save] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
 
     // Beyond any display in use; a bigger number is a typo, not a window.
     private const int MaxWindowSize = 16384;
 
     /// <summary>Folder of the save and log files; null means the platform's usual folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Read the save but write nothing to the data folder (for a second copy while another holds the folder).</summary>
+    public bool NoSave { get; init; }
 
     /// <summary>No window: fixed frame step, as fast as possible.</summary>
     public bool Headless { get; init; }
@@ -49,6 +52,9 @@ public sealed record LaunchOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--no-save":
+                    options = options with { NoSave = true };
                     break;
                 case "--stats":
                     options = options with { Stats = true };

@@ -196,6 +196,8 @@ public sealed class AdsManager : Component
 
     private string? AnalyticsPath()
     {
+        // A run that must not write to the data folder keeps its events in memory.
+        if (Runtime.Store.IsReadOnly) return null;
         var storePath = Runtime.Store.FilePath;
         var dir = storePath is null ? null : Path.GetDirectoryName(storePath);
         return dir is null ? null : Path.Combine(dir, AnalyticsLog.FileName);
