@@ -84,7 +84,9 @@ public static class ScriptParser
 
     private static double ParseNumber(string token, int line)
     {
-        if (double.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value))
+        // NaN and the infinities parse too: a NaN time would hold back every later line and an endless hold never ends.
+        if (double.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value)
+            && double.IsFinite(value) && float.IsFinite((float)value))
             return value;
         throw new ScriptException(line, $"'{token}' is not a number (write decimals with '.')");
     }

@@ -54,6 +54,9 @@ public sealed class KeyValueStore
     /// <summary>The keys in insertion order, as a snapshot.</summary>
     public IReadOnlyCollection<string> Keys => [.. _entries.Keys];
 
+    /// <summary>The log the store reports to, for the shared objects built on it.</summary>
+    public Log Log => _log;
+
     /// <summary>Whether <see cref="Save"/> leaves the file alone.</summary>
     public bool IsReadOnly => _readOnly;
 

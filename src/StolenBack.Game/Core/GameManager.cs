@@ -107,7 +107,8 @@ public sealed class GameManager : Component
         XsensSlid.Value = Prefs.XSenstivity;
         SetTouchPadSenstivity();
         if (!Runtime.Store.HasKey("gamePlayTime")) Runtime.Store.SetInt("gamePlayTime", 0);
-        AdsManager.instance.Analytics_levelStart(Prefs.Level);
+        // The free drive is not a level: a start event would count a level the player never began.
+        if (levelManager?.IsFreeDrive != true) AdsManager.instance.Analytics_levelStart(Prefs.Level);
         Runtime.App.SleepTimeout = ApplicationSettings.NeverSleep;
         Log.Debug("level num is   " + Prefs.Level);
     }

@@ -52,6 +52,7 @@ public sealed class LevelManager : Component
                 Player.Transform.Rotation = FreeDriveSpawn.Transform.Rotation;
             }
             FreeDriveRoot.SetActive(true);
+            IsFreeDrive = true;
             Log.Debug("free drive");
             return;
         }
@@ -65,6 +66,9 @@ public sealed class LevelManager : Component
         if (IsLevelIn(Levels.Count)) Levels[curLevel - 1].SetActive(true);
         Log.Debug("level " + prefs.Level);
     }
+
+    /// <summary>True when this gameplay scene runs the free drive instead of a numbered level.</summary>
+    public bool IsFreeDrive { get; private set; }
 
     private bool IsLevelIn(int tableLength) => curLevel >= 1 && curLevel <= tableLength;
 
