@@ -40,15 +40,18 @@ internal sealed class WindowLoop
 
     public int Run()
     {
-        if (!DisplayProbe.TryFind(out string noDisplay))
+        if (!DisplayProbe.TryFind(out var display, out string noDisplay))
         {
             Console.Error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(MinWidth, _options.Width), Math.Max(MinHeight, _options.Height), WindowHost.Title);
+        using (display)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(MinWidth, _options.Width), Math.Max(MinHeight, _options.Height), WindowHost.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window: no display or no OpenGL 3.3 driver.");

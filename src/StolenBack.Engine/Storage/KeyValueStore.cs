@@ -291,8 +291,8 @@ public sealed class KeyValueStore
             {
                 var copy = CopyAside(path);
                 _log.Write(copy is null
-                    ? $"Save file had {dropped} unreadable entries; the rest was kept"
-                    : $"Save file had {dropped} unreadable entries; the rest was kept and the original was kept aside as {copy}");
+                    ? $"Save file had {dropped} unreadable {(dropped == 1 ? "entry" : "entries")}; the rest was kept"
+                    : $"Save file had {dropped} unreadable {(dropped == 1 ? "entry" : "entries")}; the rest was kept and the original was kept aside as {copy}");
             }
         }
     }
