@@ -44,6 +44,26 @@ public sealed class LaunchTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(run.WorkingDirectory));
     }
 
+    [Fact]
+    public void A_data_folder_under_a_read_only_parent_ends_with_one_line_and_code_2_unless_root_who_ignores_permissions()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName == "root") return;
+        string parent = Path.Combine(_folder, "locked");
+        Directory.CreateDirectory(parent);
+        File.SetUnixFileMode(parent, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var run = new GameProcess(["--headless", "--script", Quit, "--data-dir", Path.Combine(parent, "StolenBack")]);
+
+            Assert.Equal(ExitCodes.UsageError, run.ExitCode);
+            Assert.StartsWith("cannot use data folder ", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(parent, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     [Theory]
     [InlineData("relative", "no data folder: $HOME (relative) is not an absolute path; pass --data-dir DIR")]
     [InlineData("/nonexistent/home", "no data folder: the home folder /nonexistent/home does not exist; pass --data-dir DIR")]

@@ -12,7 +12,7 @@ public static class LinkNoticeUi
     /// <summary>Builds the strip under the canvas and hands it, with its label, to the services object.</summary>
     public static void Create(GameObject servicesCanvas, AdsManager ads)
     {
-        var strip = UiFactory.Panel(servicesCanvas, "LinkNotice", Anchor.Bottom, new Vector2(0, 150), new Vector2(1500, 90), Theme.PanelDeep, 18f);
+        var strip = UiFactory.Panel(servicesCanvas, "LinkNotice", Anchor.Bottom, new Vector2(0, 40), new Vector2(1500, 80), Theme.PanelDeep, 18f);
         strip.RaycastTarget = false;
         var label = UiFactory.Label(strip.GameObject, "LinkNoticeText", "", Anchor.Stretch, Vector2.Zero, new Vector2(-60, 0),
             Theme.SmallSize, Theme.Text);
