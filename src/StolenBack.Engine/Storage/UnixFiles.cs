@@ -16,8 +16,7 @@ internal static class UnixFiles
     /// <remarks>On other platforms a plain open: there a named pipe does not live among the files.</remarks>
     public static FileStream? OpenForReading(string path)
     {
-        if (!IsUnix) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-        int fd = open(path, CloseOnExec | NonBlock);
+        if (!IsUnix || !TryOpen(path, CloseOnExec | NonBlock, out int fd)) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         if (fd < 0) return null;
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, 1);
     }
@@ -27,11 +26,25 @@ internal static class UnixFiles
     {
         // Windows commits a rename's metadata through its own journal and cannot open a folder as a file.
         if (!IsUnix) return true;
-        int fd = open(folder, CloseOnExec);
-        if (fd < 0) return false;
+        if (!TryOpen(folder, CloseOnExec, out int fd) || fd < 0) return false;
         bool synced = fsync(fd) == 0;
         close(fd);
         return synced;
+    }
+
+    // False also when the C library cannot be reached: the callers then do what .NET alone can.
+    private static bool TryOpen(string path, int flags, out int fd)
+    {
+        try
+        {
+            fd = open(path, flags);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            fd = -1;
+            return false;
+        }
+        return true;
     }
 
     [DllImport("libc", SetLastError = true)]
