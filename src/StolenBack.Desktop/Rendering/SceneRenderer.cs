@@ -57,6 +57,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame, shadow pass included.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Static renderers currently drawn as part of merged meshes.</summary>
     public int MergedRenderers => _batcher?.MergedRenderers ?? 0;
 
@@ -93,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
             _textures.EvictUnused();
         }
         _drawer.DrawCalls = 0;
+        _drawer.Triangles = 0;
         _collector.Collect(_runtime.Scenes);
         _batcher.Update(_collector.Renderers);
         _lighting.Prepare(_collector);
@@ -128,6 +132,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         DrawCalls = _drawer.DrawCalls;
+        Triangles = _drawer.Triangles;
     }
 
     /// <summary>Frees everything on the graphics card; call before the window closes.</summary>

@@ -52,6 +52,9 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>Draw calls issued since the counter was last reset.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles sent to the rasteriser since the counter was last reset, every instance counted.</summary>
+    public long Triangles { get; set; }
+
     /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), and how many lamps one draw may have.</summary>
     public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog)
     {
@@ -131,7 +134,7 @@ internal sealed class SurfaceDrawer : IDisposable
             if (!chunk.Key.CastShadows || chunk.GroundCover || !CastsShadow(chunk.Material) || (cullingMask & (1 << chunk.Key.Layer)) == 0) continue;
             if (!map.Covers(chunk.Mesh.Center, chunk.Mesh.Radius)) continue;
             Raylib.DrawMesh(chunk.Mesh.Mesh, _depth.Material, Matrix4x4.Identity);
-            DrawCalls++;
+            Count(chunk.Mesh, 1);
         }
         for (int i = 0; i < itemCount; i++)
         {
@@ -144,7 +147,7 @@ internal sealed class SurfaceDrawer : IDisposable
         {
             if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
             else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
-            DrawCalls++;
+            Count(group.Mesh, group.Count);
             group.Clear();
         }
         _used.Clear();
@@ -211,14 +214,20 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         var shader = Prepare(group.Material, instanced: true, center, radius);
         Raylib.DrawMeshInstanced(group.Mesh.Mesh, shader.Material, group.Transforms, group.Count);
-        DrawCalls++;
+        Count(group.Mesh, group.Count);
     }
 
     private void DrawOne(GpuMesh mesh, Material material, in Matrix4x4 model, Vector3 center, float radius)
     {
         var shader = Prepare(material, instanced: false, center, radius);
         Raylib.DrawMesh(mesh.Mesh, shader.Material, model);
+        Count(mesh, 1);
+    }
+
+    private void Count(GpuMesh mesh, int instances)
+    {
         DrawCalls++;
+        Triangles += (long)mesh.Mesh.TriangleCount * instances;
     }
 
     // Picks the program for the material and the lamps that reach the draw, and sets what the draw needs.
