@@ -7,7 +7,7 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Writes engine triangles into raylib's own vertex arrays, converted to its right-handed space, then uploads them.</summary>
 /// <remarks>
-/// The arrays come from raylib's allocator because raylib frees them with the mesh. Negating Z mirrors every face,
+/// The arrays come from raylib's allocator because raylib frees them with the mesh; the vertex arrays are freed at once after upload. Negating Z mirrors every face,
 /// so each triangle swaps two corners to stay front-facing; a mirroring transform swaps them once more.
 /// </remarks>
 internal sealed unsafe class NativeMeshBuilder
@@ -17,6 +17,7 @@ internal sealed unsafe class NativeMeshBuilder
 
     private RlMesh _mesh;
     private readonly bool _indexed;
+    private readonly bool _keepVertexArrays;
     private readonly int _vertexCapacity;
     private readonly int _indexCapacity;
     private int _vertices;
@@ -26,8 +27,10 @@ internal sealed unsafe class NativeMeshBuilder
 
     /// <param name="vertexCount">Vertices to be appended in all.</param>
     /// <param name="indexCount">Indices to be appended in all; a mesh past the 16-bit limit is stored as loose triangles instead.</param>
-    public NativeMeshBuilder(int vertexCount, int indexCount)
+    /// <param name="keepVertexArrays">Keeps raylib's copy of the vertices after upload, for a frame capture.</param>
+    public NativeMeshBuilder(int vertexCount, int indexCount, bool keepVertexArrays = false)
     {
+        _keepVertexArrays = keepVertexArrays;
         _indexed = vertexCount <= MaxIndexedVertices;
         _vertexCapacity = _indexed ? vertexCount : indexCount;
         _indexCapacity = _indexed ? indexCount : 0;
@@ -60,6 +63,15 @@ internal sealed unsafe class NativeMeshBuilder
         if (_vertices != _vertexCapacity || _indices != _indexCapacity)
             throw new InvalidOperationException($"Mesh filled {_vertices} of {_vertexCapacity} vertices and {_indices} of {_indexCapacity} indices.");
         Raylib.UploadMesh(ref _mesh, false);
+        if (_keepVertexArrays) return _mesh;
+        // The graphics driver keeps its own copy of the vertices. Raylib chooses indexed drawing by the index pointer,
+        // so the (small) index array stays while positions, normals and coordinates go.
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.TexCoords);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.TexCoords = null;
         return _mesh;
     }
 

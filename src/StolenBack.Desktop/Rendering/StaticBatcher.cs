@@ -35,7 +35,13 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Action<string> _log;
     private int _frame;
 
-    public StaticBatcher(Action<string> log) => _log = log;
+    private readonly bool _keepVertexArrays;
+
+    public StaticBatcher(Action<string> log, bool keepVertexArrays = false)
+    {
+        _log = log;
+        _keepVertexArrays = keepVertexArrays;
+    }
 
     /// <summary>Every merged mesh that is currently drawn.</summary>
     public List<StaticChunk> Chunks => _chunks;
@@ -185,7 +191,7 @@ internal sealed class StaticBatcher : IDisposable
                 indices += data.Indices.Length;
                 end++;
             }
-            var builder = new NativeMeshBuilder(vertices, indices);
+            var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
             for (int i = start; i < end; i++)
             {
                 var renderer = picked[i].Renderer;

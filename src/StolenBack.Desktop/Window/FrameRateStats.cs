@@ -74,6 +74,17 @@ internal sealed class FrameRateStats
         }
     }
 
+    /// <summary>The median length in seconds of the steady frames of the scene of that name; 0 when it has none.</summary>
+    public double MedianSeconds(string sceneName)
+    {
+        int index = _scenes.IndexOf(sceneName);
+        var samples = new List<float>();
+        for (int i = 0; i < _count; i++)
+            if (_scene[i] == index) samples.Add(_seconds[i]);
+        samples.Sort();
+        return samples.Count == 0 ? 0.0 : Median(samples);
+    }
+
     private static double Median(List<float> sorted)
     {
         int mid = sorted.Count / 2;

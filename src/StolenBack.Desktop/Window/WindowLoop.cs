@@ -77,7 +77,7 @@ internal sealed class WindowLoop
 
         var runtime = host.Runtime;
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var scene = new SceneRenderer(runtime);
+        var scene = new SceneRenderer(runtime, keepVertexArrays: _options.CaptureFramePath is not null);
         var ui = new UiRenderer(runtime, scene.RenderTextureLookup);
         try
         {
@@ -88,6 +88,7 @@ internal sealed class WindowLoop
             var runner = _script is null ? null : new ScriptRunner(host, _script, Console.Out, Console.Error, RequestScreenshot);
             _clock.Start();
             while (Frame(runtime, input, runner, scene, ui)) { }
+            if (_options.CaptureFramePath is { } capturePath) CaptureFrame(runtime, scene, capturePath);
             if (_frameRates is not null)
                 foreach (var line in _frameRates.Report()) host.Log.Write(line);
             int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
@@ -151,6 +152,31 @@ internal sealed class WindowLoop
             runtime.Log.Debug($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
         }
         return true;
+    }
+
+    // One more frame is drawn, without a game step, and its draws are written for the benchmark floor.
+    private void CaptureFrame(GameRuntime runtime, SceneRenderer scene, string path)
+    {
+        scene.CaptureNextFrame();
+        Raylib.BeginDrawing();
+        scene.Draw();
+        Raylib.EndDrawing();
+        var capture = scene.TakeCapture();
+        if (capture is null)
+        {
+            runtime.Log.Write("frame capture failed: no camera drew the screen");
+            return;
+        }
+        double seconds = _frameRates?.MedianSeconds(runtime.Scenes.ActiveScene.Name) ?? 0.0;
+        try
+        {
+            capture.Write(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), seconds);
+            runtime.Log.Write($"frame captured: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Write($"frame capture failed: {path}: {e.Message}");
+        }
     }
 
     private void Log(string line)

@@ -6,7 +6,7 @@ namespace StolenBack.Engine.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: StolenBack.Desktop [--data-dir DIR] [--no-save] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
+        "usage: StolenBack.Desktop [--data-dir DIR] [--no-save] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--capture-frame FILE] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
 
     // Beyond any display in use; a bigger number is a typo, not a window.
     private const int MaxWindowSize = 16384;
@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     /// <summary>Draw as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
     public bool NoFrameCap { get; init; }
+
+    /// <summary>File the window writes the last frame's draws to, for the benchmark floor in tools/bench; null writes none.</summary>
+    public string? CaptureFramePath { get; init; }
 
     /// <summary>Window size in pixels; null keeps the default.</summary>
     public int? Width { get; init; }
@@ -75,6 +78,10 @@ public sealed record LaunchOptions
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string dir, out error)) return false;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--capture-frame":
+                    if (!TryValue(args, ref i, out string capture, out error)) return false;
+                    options = options with { CaptureFramePath = capture };
                     break;
                 case "--script":
                     if (!TryValue(args, ref i, out string script, out error)) return false;
