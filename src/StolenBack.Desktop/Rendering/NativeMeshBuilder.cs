@@ -58,6 +58,29 @@ internal sealed unsafe class NativeMeshBuilder
         else AppendLoose(data, transform, normalMatrix, swap);
     }
 
+    /// <summary>Appends only the triangles whose mark equals <paramref name="wanted"/>, with the vertices they use; the mesh must fit 16-bit indices.</summary>
+    public void Append(MeshData data, in Matrix4x4 transform, bool[] marks, bool wanted)
+    {
+        if (!_indexed) throw new InvalidOperationException("Part of a mesh is only appended to an indexed mesh.");
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool swap = Handedness.SwapsCorners(transform);
+        var remap = new int[data.VertexCount];
+        Array.Fill(remap, -1);
+        var source = data.Indices;
+        for (int t = 0; t < marks.Length; t++)
+        {
+            if (marks[t] != wanted) continue;
+            int i = 3 * t;
+            int a = Place(data, source[i], remap, transform, normalMatrix);
+            int b = Place(data, source[swap ? i + 2 : i + 1], remap, transform, normalMatrix);
+            int c = Place(data, source[swap ? i + 1 : i + 2], remap, transform, normalMatrix);
+            _mesh.Indices[_indices++] = (ushort)a;
+            _mesh.Indices[_indices++] = (ushort)b;
+            _mesh.Indices[_indices++] = (ushort)c;
+        }
+    }
+
     public RlMesh Upload()
     {
         if (_vertices != _vertexCapacity || _indices != _indexCapacity)
@@ -97,6 +120,14 @@ internal sealed unsafe class NativeMeshBuilder
             WriteVertex(data, source[swap ? i + 2 : i + 1], transform, normalMatrix);
             WriteVertex(data, source[swap ? i + 1 : i + 2], transform, normalMatrix);
         }
+    }
+
+    private int Place(MeshData data, int index, int[] remap, in Matrix4x4 transform, in Matrix4x4 normalMatrix)
+    {
+        if (remap[index] >= 0) return remap[index];
+        remap[index] = _vertices;
+        WriteVertex(data, index, transform, normalMatrix);
+        return remap[index];
     }
 
     private void WriteVertex(MeshData data, int index, in Matrix4x4 transform, in Matrix4x4 normalMatrix)
