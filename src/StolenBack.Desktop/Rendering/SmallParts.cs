@@ -9,7 +9,7 @@ namespace StolenBack.Desktop.Rendering;
 /// into a mesh of their own that the view treats as one object of <see cref="Size"/> metres at the mesh's near side,
 /// and skips from the distance where a loose object of that size is skipped too.
 /// </remarks>
-internal static class SmallParts
+public static class SmallParts
 {
     /// <summary>The longest side, in metres, of the box around a triangle that counts as small.</summary>
     public const float Size = 0.5f;
