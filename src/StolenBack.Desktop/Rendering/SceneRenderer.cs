@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
             _atlas.Forget();
             _drawer.ForgetGroups();
             _meshes.Clear();
-            _textures.EvictUnused();
+            _textures.Clear();
         }
         _drawer.DrawCalls = 0;
         _drawer.Triangles = 0;

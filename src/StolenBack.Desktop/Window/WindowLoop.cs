@@ -90,7 +90,11 @@ internal sealed class WindowLoop
             while (Frame(runtime, input, runner, scene, ui)) { }
             if (_options.CaptureFramePath is { } capturePath) CaptureFrame(runtime, scene, capturePath);
             if (_frameRates is not null)
+            {
                 foreach (var line in _frameRates.Report()) host.Log.Write(line);
+                using var process = Process.GetCurrentProcess();
+                host.Log.Write($"memory: peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB");
+            }
             int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
 
             audio.Dispose();
