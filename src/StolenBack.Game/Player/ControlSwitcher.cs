@@ -108,6 +108,9 @@ public sealed class ControlSwitcher : Component
     public IEnumerator CarToPlayer()
     {
         DisableByCar();
+        // The car is frozen from here, so its pedals would do nothing for the 7 s of the exit; they go now,
+        // and the hide when the player is back on foot finds them gone already.
+        GameManager.Instance?.DisableCarControls();
         SittingPlayer.SetActive(false);
         AnimCharacter.SetActive(true);
         FigureAnimator?.SetTrigger("Exit");

@@ -29,6 +29,13 @@ public static class PlayerCarPrefab
 
     private static readonly Vector3 DriverDoorHinge = new(-0.92f, 0.2f, 0.75f);
 
+    /// <summary>Where the driver figure's root (its feet when standing) rests in the seat: left of the middle, behind the wheel, on the road's level.</summary>
+    /// <remarks>Seated, the figure's hips are then at seat height inside the body and its head just under the roof.</remarks>
+    public static readonly Vector3 DriverSeat = new(-0.4f, -RestHeight, -0.1f);
+
+    /// <summary>The driver door's opening along the car, in the car's frame: from its rear edge to the hinge.</summary>
+    public static (float RearZ, float FrontZ, float SideX) DriverDoorway => (DriverDoorHinge.Z - 1.2f, DriverDoorHinge.Z, DriverDoorHinge.X);
+
     public static ControlSwitcher Create(Scene scene, GameAssets assets, Vector3 position, float yawDegrees)
     {
         var kit = assets.Town;
@@ -67,14 +74,14 @@ public static class PlayerCarPrefab
         var door = BuildDoor(kit, root);
         // The driver seen through the windows while the player drives: the same figure, held in the sitting pose.
         var sitting = FigureBuilder.Build(kit, root, "SittingPlayer", kit.CarPaints[1], kit.Trunk);
-        sitting.Transform.LocalPosition = new Vector3(-0.4f, -0.25f, -0.1f);
-        sitting.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        sitting.Transform.LocalPosition = DriverSeat;
         var seated = sitting.GetComponent<Animator>()!;
         seated.Controller = FigureControllers.GetInOut();
         seated.Play(FigureControllers.SitState);
         sitting.SetActive(false);
 
-        var restPlace = new Vector3(-1.7f, -RestHeight, 0.2f);
+        // Getting in ends in the seat, so the figure starts where the clip's walk and slide lead back from it.
+        var restPlace = DriverSeat - FigurePoses.EnterTravel;
         // The figure that plays getting in ("Enter": to the door, duck, slide into the seat) and out ("Exit").
         var figure = FigureBuilder.Build(kit, root, "AnimCharacter", kit.CarPaints[1], kit.Trunk);
         figure.Transform.LocalPosition = restPlace;
