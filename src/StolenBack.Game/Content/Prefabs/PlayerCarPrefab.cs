@@ -12,6 +12,7 @@ using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
 using StolenBack.Game.Player;
+using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.Prefabs;
 
@@ -124,6 +125,7 @@ public static class PlayerCarPrefab
         switcher.SittingPlayer = sitting;
 
         BuildButtons(FindRoot(scene, CanvasName), switcher);
+        if (gm.CarControls?.GetComponentInChildren<Speedometer>(includeInactive: true) is { } speedometer) speedometer.Car = controller;
         trigger.EnterBtn = switcher.EnterBtn;
         return switcher;
     }
@@ -177,11 +179,13 @@ public static class PlayerCarPrefab
     private static void BuildButtons(GameObject canvas, ControlSwitcher switcher)
     {
         var size = new Vector2(220, 110);
-        var enter = UiFactory.Button(canvas, "EnterBtn", "Enter", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        // Anchored at its lower right corner beside the minimap's foot, so it keeps that place on every shape of window.
+        var place = GamePlayHud.BesideMinimapFoot(size);
+        var enter = UiFactory.Button(canvas, "EnterBtn", "Enter", Anchor.Right, place, size, Theme.Accent, Theme.TextDark);
         enter.OnClick.Bind(switcher, nameof(ControlSwitcher.EnterCar));
         enter.GameObject.SetActive(false);
 
-        var exit = UiFactory.Button(canvas, "ExitBtn", "Exit", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        var exit = UiFactory.Button(canvas, "ExitBtn", "Exit", Anchor.Right, place, size, Theme.Accent, Theme.TextDark);
         exit.OnClick.Bind(switcher, nameof(ControlSwitcher.ExitCar));
         // Lets the player get back in after walking away from the parked car.
         exit.OnClick.Bind(switcher, nameof(ControlSwitcher.EnableTrigger));
