@@ -72,7 +72,8 @@ public static class PlayerCarPrefab
         controller.maxEngineSoundVolume = 0f;
 
         BuildLights(kit, root, shell);
-        var door = BuildDoor(kit, root);
+        var glass = SeeThroughGlass(kit, root, shell);
+        var door = BuildDoor(kit, root, glass);
         // The driver seen through the windows while the player drives: the same figure, held in the sitting pose.
         var sitting = FigureBuilder.Build(kit, root, "SittingPlayer", kit.CarPaints[1], kit.Trunk);
         sitting.Transform.LocalPosition = DriverSeat;
@@ -166,13 +167,28 @@ public static class PlayerCarPrefab
         lights.HeadLightRay = beam;
     }
 
+    /// <summary>
+    /// The player's own car has windows one can see the driver through, and a floor pan between the wheels that hides the
+    /// driver's feet: the body of a town car stops short of the road.
+    /// </summary>
+    private static Material SeeThroughGlass(TownKit kit, GameObject root, GameObject shell)
+    {
+        var glass = new Material("car_window", new Color(0.55f, 0.68f, 0.78f, 0.35f)) { Transparent = true };
+        var cabin = shell.Transform.Find("Cabin")!.GameObject.RequireComponent<MeshRenderer>();
+        cabin.Material = glass;
+        cabin.CastShadows = false;
+        TownProps.Block(kit, root, "FloorPan", new Vector3(0f, 0.2f - RestHeight, 0f), new Vector3(1.44f, 0.22f, 1.96f), kit.Tyre, isStatic: false);
+        return glass;
+    }
+
     /// <summary>The driver door on a pivot at its front edge; closed at local rotation (0, 0, 0).</summary>
-    private static GameObject BuildDoor(TownKit kit, GameObject root)
+    private static GameObject BuildDoor(TownKit kit, GameObject root, Material glass)
     {
         var pivot = root.CreateChild("AnimDoor");
         pivot.Transform.LocalPosition = DriverDoorHinge;
         TownProps.Block(kit, pivot, "DoorPanel", new Vector3(0f, 0f, -0.6f), new Vector3(0.06f, 0.6f, 1.2f), kit.CarPaints[0], isStatic: false);
-        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), kit.Glass, isStatic: false);
+        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), glass, isStatic: false)
+            .RequireComponent<MeshRenderer>().CastShadows = false;
         return pivot;
     }
 
