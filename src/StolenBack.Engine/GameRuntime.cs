@@ -31,6 +31,7 @@ public sealed class GameRuntime
         Prefabs = new PrefabRegistry(this);
         Input = new InputState(Time);
         VirtualInput = new VirtualInput(log);
+        LookCapture = new LookCapture();
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
         Vehicles = new VehicleKitSettings();
@@ -50,6 +51,7 @@ public sealed class GameRuntime
     public PrefabRegistry Prefabs { get; }
     public InputState Input { get; }
     public VirtualInput VirtualInput { get; }
+    public LookCapture LookCapture { get; }
     public AudioSystem Audio { get; }
     public ApplicationSettings App { get; }
     public VehicleKitSettings Vehicles { get; }
@@ -107,6 +109,7 @@ public sealed class GameRuntime
     {
         Lifecycle.Compact();
         VirtualInput.Clear();
+        LookCapture.Reset();
         foreach (var simulation in _simulations) simulation.OnSceneUnloaded();
     }
 }

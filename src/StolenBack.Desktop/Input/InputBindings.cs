@@ -8,6 +8,9 @@ internal sealed class InputBindings
     /// <summary>Stick travel below this counts as the stick at rest.</summary>
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>Look-axis value per pixel of captured mouse motion: a tenth of a degree at the default sensitivity.</summary>
+    public const float MouseLookPerPixel = 0.05f;
+
     /// <summary>Look-axis value per second with the right stick fully over; about a brisk mouse sweep.</summary>
     public const float StickLookPerSecond = 60f;
 

@@ -24,6 +24,7 @@ public sealed class RaylibInput : IDisposable
     private readonly bool[] _buttonHeld;
     private readonly HashSet<KeyboardKey> _tapped = new();
     private readonly IMissedTaps _missedTaps;
+    private readonly CursorCapture _cursor = new();
     private bool _lookActive;
 
     public RaylibInput(GameRuntime runtime)
@@ -44,6 +45,7 @@ public sealed class RaylibInput : IDisposable
     public void Poll()
     {
         _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _cursor.Apply(_runtime.LookCapture);
         PollKeys();
         PollPointer();
         PollAxes();
@@ -84,6 +86,12 @@ public sealed class RaylibInput : IDisposable
         Vector2 position;
         bool held;
         bool tapped = _missedTaps.TakeTap();
+        // A captured cursor sits hidden in the middle of the window: it looks, and presses nothing on screen.
+        if (_cursor.Captured)
+        {
+            _runtime.Input.SetPointer(new Vector2(-1f, -1f), false);
+            return;
+        }
         if (Raylib.GetTouchPointCount() > 0)
         {
             position = Raylib.GetTouchPosition(0);
@@ -118,25 +126,28 @@ public sealed class RaylibInput : IDisposable
         }
     }
 
-    // The mouse looks while the right button is held; the right stick looks at a steady rate.
+    // The captured mouse looks during live play; the right stick looks at a steady rate. Both follow the sensitivity and invert-Y settings.
     private void PollLook()
     {
+        var capture = _runtime.LookCapture;
+        var motion = _cursor.Motion();
         Vector2 look;
         bool active;
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (motion != Vector2.Zero)
         {
-            var delta = Raylib.GetMouseDelta() / _runtime.Screen.Scale;
-            look = new Vector2(delta.X, -delta.Y) * UiEventSystem.LookAxisPerCanvasUnit;
+            look = new Vector2(motion.X, -motion.Y) * InputBindings.MouseLookPerPixel;
             active = true;
         }
         else
         {
-            var stick = Raylib.IsGamepadAvailable(Gamepad)
+            var stick = Raylib.IsGamepadAvailable(Gamepad) && capture.Captured
                 ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY))
                 : Vector2.Zero;
             active = stick.Length() > InputBindings.StickDeadZone;
             look = active ? stick * (InputBindings.StickLookPerSecond * Raylib.GetFrameTime()) : Vector2.Zero;
         }
+        look *= capture.Sensitivity;
+        if (capture.InvertY) look.Y = -look.Y;
 
         if (active || _lookActive)
         {

@@ -12,6 +12,9 @@ public sealed class CarCamera : Component
     private float _yaw;
     private float _height;
     private Transform? _target;
+    private float _orbitYawDegrees;
+    private float _orbitPitchDegrees;
+    private float _secondsSinceLook = float.MaxValue;
 
     public CarCamera() => _groundFilter = IsGround;
 
@@ -43,9 +46,28 @@ public sealed class CarCamera : Component
     /// <summary>The camera stays this far above the ground under the car, so it never dips under the road on a crest.</summary>
     public float GroundClearance { get; set; } = 1f;
 
+    /// <summary>Degrees the look axes ("Mouse X", "Mouse Y") swing the camera round the car per unit.</summary>
+    public float OrbitDegreesPerUnit { get; set; } = 2f;
+
+    /// <summary>Seconds without look input before the camera swings back behind the car.</summary>
+    public float OrbitReturnDelaySeconds { get; set; } = 1.5f;
+
+    /// <summary>How quickly the swing eases back to behind the car, per second.</summary>
+    public float OrbitReturnRate { get; set; } = 3f;
+
+    public float MinOrbitPitchDegrees { get; set; } = -10f;
+    public float MaxOrbitPitchDegrees { get; set; } = 45f;
+
+    /// <summary>How far the player has swung the camera round the car, in degrees; positive is to the car's right.</summary>
+    public float OrbitYawDegrees => _orbitYawDegrees;
+
+    /// <summary>How far above its usual height the player has swung the camera, in degrees.</summary>
+    public float OrbitPitchDegrees => _orbitPitchDegrees;
+
     protected internal override void LateUpdate()
     {
         if (_target is not { } target) return;
+        Orbit();
         var carPosition = target.Position;
         var heading = target.Forward;
         float yaw = heading.X * heading.X + heading.Z * heading.Z > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : _yaw;
@@ -63,10 +85,12 @@ public sealed class CarCamera : Component
             _yaw = yaw;
             _height = carPosition.Y + Height;
         }
-        var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
-        var position = carPosition - behind * Distance;
+        float yawSeen = _yaw + _orbitYawDegrees * (MathF.PI / 180f);
+        float pitch = _orbitPitchDegrees * (MathF.PI / 180f);
+        var behind = new Vector3(MathF.Sin(yawSeen), 0f, MathF.Cos(yawSeen));
+        var position = carPosition - behind * (Distance * MathF.Cos(pitch));
         float floor = GroundHeight(target) + GroundClearance;
-        position.Y = MathF.Max(_height, floor);
+        position.Y = MathF.Max(_height + Distance * MathF.Sin(pitch), floor);
         Transform.Position = position;
         _placed = true;
 
@@ -75,6 +99,33 @@ public sealed class CarCamera : Component
         if (ahead.Length() > MaxLookAhead) ahead = Vector3.Normalize(ahead) * MaxLookAhead;
         var aim = carPosition + ahead + Vector3.UnitY * AimHeight - position;
         if (aim.LengthSquared() > 1e-6f) Transform.Rotation = LookRotation(Vector3.Normalize(aim));
+    }
+
+    // The look axes swing the camera round the car; left alone for a moment, it eases back behind it.
+    private void Orbit()
+    {
+        var input = Runtime.VirtualInput;
+        float x = input.GetAxis("Mouse X");
+        float y = input.GetAxis("Mouse Y");
+        if (x != 0f || y != 0f)
+        {
+            _orbitYawDegrees = WrapDegrees(_orbitYawDegrees + x * OrbitDegreesPerUnit);
+            _orbitPitchDegrees = Math.Clamp(_orbitPitchDegrees - y * OrbitDegreesPerUnit, MinOrbitPitchDegrees, MaxOrbitPitchDegrees);
+            _secondsSinceLook = 0f;
+            return;
+        }
+        _secondsSinceLook += Time.UnscaledDeltaTime;
+        if (_secondsSinceLook < OrbitReturnDelaySeconds) return;
+        float keep = MathF.Exp(-OrbitReturnRate * Time.UnscaledDeltaTime);
+        _orbitYawDegrees *= keep;
+        _orbitPitchDegrees *= keep;
+    }
+
+    private static float WrapDegrees(float degrees)
+    {
+        while (degrees > 180f) degrees -= 360f;
+        while (degrees < -180f) degrees += 360f;
+        return degrees;
     }
 
     private static float WrapRadians(float radians)

@@ -32,6 +32,7 @@ public static class GamePlayContent
         var levels = managers.AddComponent<LevelManager>();
         var timer = managers.AddComponent<LevelTimer>();
         managers.AddComponent<KeyPressPaused>();
+        managers.AddComponent<PlayFocus>();
         gm.levelManager = levels;
 
         SoundManagerPrefab.Create(scene, assets.Sounds);
