@@ -1,4 +1,5 @@
 using StolenBack.Engine.Application;
+using StolenBack.Engine.Application.Settings;
 using StolenBack.Engine.Audio;
 using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Input;
@@ -32,6 +33,7 @@ public sealed class GameRuntime
         Input = new InputState(Time);
         VirtualInput = new VirtualInput(log);
         LookCapture = new LookCapture();
+        Settings = new PlayerSettings(new KeyValueStore(null, log));
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
         Vehicles = new VehicleKitSettings();
@@ -52,6 +54,9 @@ public sealed class GameRuntime
     public InputState Input { get; }
     public VirtualInput VirtualInput { get; }
     public LookCapture LookCapture { get; }
+
+    /// <summary>The player's own settings; the host swaps in the ones from the data folder before the game starts.</summary>
+    public PlayerSettings Settings { get; internal set; }
     public AudioSystem Audio { get; }
     public ApplicationSettings App { get; }
     public VehicleKitSettings Vehicles { get; }

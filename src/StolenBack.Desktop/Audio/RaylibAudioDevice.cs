@@ -47,7 +47,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var stream = SourceStream.Open(file, source.Loop);
         if (stream is null) return;
         _streams[source] = stream;
-        stream.Start(source.Volume, source.Pitch, _paused);
+        stream.Start(source.EffectiveVolume, source.Pitch, _paused);
     }
 
     public void Stop(AudioSource source)
@@ -93,7 +93,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             // A source destroyed with its scene without being stopped would otherwise play on for ever.
             if (source.IsDestroyed) _gone.Add(source);
-            else stream.Update(source.Volume, source.Pitch);
+            else stream.Update(source.EffectiveVolume, source.Pitch);
         }
         foreach (var source in _gone) StopStream(source);
         _gone.Clear();

@@ -13,13 +13,21 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Plays at the music volume setting rather than the effects one.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>The volume sent to the speakers: the source's own times its group's setting.</summary>
+    public float EffectiveVolume => _volume * GroupVolume;
+
+    private float GroupVolume => !IsAwake ? 1f : IsMusic ? Runtime.Audio.MusicVolume : Runtime.Audio.EffectsVolume;
+
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (IsAwake) Runtime.Audio.Device.SetVolume(this, _volume);
+            if (IsAwake) Runtime.Audio.Device.SetVolume(this, EffectiveVolume);
         }
     }
 
@@ -48,7 +56,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        Runtime.Audio.Device.PlayOneShot(this, clip, _volume * volumeScale);
+        Runtime.Audio.Device.PlayOneShot(this, clip, _volume * volumeScale * GroupVolume);
     }
 
     protected internal override void OnEnable()

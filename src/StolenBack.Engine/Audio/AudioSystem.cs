@@ -17,6 +17,12 @@ public sealed class AudioSystem
         set { _paused = value; Device.SetListener(_paused, _volume); }
     }
 
+    /// <summary>Scales the sources marked as music, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Scales every other source, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Master volume for every sound, 0 to 1.</summary>
     public float Volume
     {

@@ -1,4 +1,5 @@
 using StolenBack.Engine.Application;
+using StolenBack.Engine.Application.Settings;
 using StolenBack.Engine.Audio;
 using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Storage;
@@ -25,6 +26,8 @@ public sealed class GameHost : IDisposable
         if (nullDevice is not null) nullDevice.Clock = () => Runtime.Time.Now;
         Runtime.App.DeveloperMode = options.DeveloperMode;
         if (options.DeveloperMode) Log.Write("Developer mode (--dev): developer aids are on.");
+        Runtime.Settings = new PlayerSettings(new KeyValueStore(dir is null ? null : Path.Combine(dir, PlayerSettings.FileName), Log, options.ReadOnly));
+        SettingsApplier.Bind(Runtime);
         game.Configure(Runtime);
     }
 

@@ -43,6 +43,7 @@ public static class SoundManagerPrefab
         var source = parent.CreateChild(name).AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = volume;
         return source;
