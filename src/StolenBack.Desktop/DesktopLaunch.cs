@@ -24,7 +24,7 @@ internal sealed record DesktopLaunch(LaunchOptions Options, Script? Script, int?
                 return HeadlessRunner.Run(host, Script, Options.Stats ? new FrameStats() : null, Console.Out, Console.Error);
             }
             var window = new WindowOptions(dataDirectory, Options.Width ?? 1280, Options.Height ?? 720, Options.Fullscreen, Options.Stats, Options.NoFrameCap,
-                Options.NoSave, Options.Developer, Options.CaptureFramePath);
+                Options.NoSave, Options.Developer, Options.CaptureFramePath, SizeGiven: Options.Width is not null || Options.Height is not null);
             return WindowHost.Run(window, game, Script);
         }
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StolenBack.Engine.Application.Settings;
 
 namespace StolenBack.Desktop.Input;
 
@@ -14,21 +15,35 @@ internal sealed class InputBindings
     /// <summary>Look-axis value per second with the right stick fully over; about a brisk mouse sweep.</summary>
     public const float StickLookPerSecond = 60f;
 
-    /// <summary>Movement axes: keys for each direction and the left stick (raylib's stick y points down, so forward is flipped).</summary>
-    public IReadOnlyList<AxisBinding> Axes { get; } =
-    [
-        new("Horizontal", [KeyboardKey.A, KeyboardKey.Left], [KeyboardKey.D, KeyboardKey.Right], GamepadAxis.LeftX, Flip: false),
-        new("Vertical", [KeyboardKey.S, KeyboardKey.Down], [KeyboardKey.W, KeyboardKey.Up], GamepadAxis.LeftY, Flip: true),
-    ];
+    public InputBindings(PlayerSettings settings)
+    {
+        KeyboardKey Bound(GameAction action) => KeyMap.ToRaylib(settings.KeyFor(action));
+        // The arrow keys and the right-hand shift stay as second keys whatever the player binds.
+        Axes =
+        [
+            new("Horizontal", [Bound(GameActions.Left), KeyboardKey.Left], [Bound(GameActions.Right), KeyboardKey.Right], GamepadAxis.LeftX, Flip: false),
+            new("Vertical", [Bound(GameActions.Back), KeyboardKey.Down], [Bound(GameActions.Forward), KeyboardKey.Up], GamepadAxis.LeftY, Flip: true),
+        ];
+        Buttons =
+        [
+            new("Use", [Bound(GameActions.Use)], [GamepadButton.RightFaceDown]),
+            new("Jump", [Bound(GameActions.Jump)], []),
+            new("Sprint", [Bound(GameActions.Sprint), KeyboardKey.RightShift], []),
+            new("Crouch", [Bound(GameActions.Crouch)], []),
+            new("Toggle Camera", [Bound(GameActions.CameraView)], []),
+            new("Handbrake", [Bound(GameActions.Handbrake)], []),
+            new(null, [Bound(GameActions.EnterExit)], [], PressesObjects: ["EnterBtn", "ExitBtn"]),
+            new(null, [Bound(GameActions.Map)], [], PressesObjects: ["BigMapOpenBtn", "BigMapCloseBtn"]),
+        ];
+        PauseKey = Bound(GameActions.Pause);
+    }
 
-    /// <summary>Held buttons of the virtual layer, and on-screen buttons pressed by name (the car's enter and exit, whichever is shown).</summary>
-    public IReadOnlyList<ButtonBinding> Buttons { get; } =
-    [
-        new("Use", [KeyboardKey.E], [GamepadButton.RightFaceDown]),
-        new("Jump", [KeyboardKey.Space], []),
-        new("Sprint", [KeyboardKey.LeftShift, KeyboardKey.RightShift], []),
-        new("Crouch", [KeyboardKey.C], []),
-        new("Toggle Camera", [KeyboardKey.V], []),
-        new(null, [KeyboardKey.F], [], PressesObjects: ["EnterBtn", "ExitBtn"]),
-    ];
+    /// <summary>Movement axes: keys for each direction and the left stick (raylib's stick y points down, so forward is flipped).</summary>
+    public IReadOnlyList<AxisBinding> Axes { get; }
+
+    /// <summary>Held buttons of the virtual layer, and on-screen buttons pressed by name (the car's enter and exit, whichever is shown; the map's open and close).</summary>
+    public IReadOnlyList<ButtonBinding> Buttons { get; }
+
+    /// <summary>The key that works as the game's back key (Escape) besides Escape itself.</summary>
+    public KeyboardKey PauseKey { get; }
 }

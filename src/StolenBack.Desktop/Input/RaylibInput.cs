@@ -17,7 +17,8 @@ public sealed class RaylibInput : IDisposable
     private const int Gamepad = 0;
 
     private readonly GameRuntime _runtime;
-    private readonly InputBindings _bindings = new();
+    private InputBindings _bindings;
+    private int _bindingsVersion;
     private readonly Key[] _keys;
     private readonly KeyboardKey[] _raylibKeys;
     private readonly bool[] _axisActive;
@@ -30,6 +31,8 @@ public sealed class RaylibInput : IDisposable
     public RaylibInput(GameRuntime runtime)
     {
         _runtime = runtime;
+        _bindings = new InputBindings(runtime.Settings);
+        _bindingsVersion = runtime.Settings.Version;
         _keys = Enum.GetValues<Key>().Where(k => KeyMap.ToRaylib(k) != KeyboardKey.Null).ToArray();
         _raylibKeys = _keys.Select(KeyMap.ToRaylib).ToArray();
         _axisActive = new bool[_bindings.Axes.Count];
@@ -46,11 +49,27 @@ public sealed class RaylibInput : IDisposable
     {
         _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _cursor.Apply(_runtime.LookCapture);
+        RebindIfChanged();
         PollKeys();
         PollPointer();
         PollAxes();
         PollLook();
         PollButtons();
+    }
+
+    // A key changed in the settings takes effect at once; anything held under the old keys is let go first.
+    private void RebindIfChanged()
+    {
+        var settings = _runtime.Settings;
+        if (_bindingsVersion == settings.Version) return;
+        _bindingsVersion = settings.Version;
+        for (int i = 0; i < _bindings.Buttons.Count; i++)
+            if (_buttonHeld[i] && _bindings.Buttons[i].VirtualButton is { } name) _runtime.VirtualInput.SetButtonUp(name);
+        for (int i = 0; i < _bindings.Axes.Count; i++)
+            if (_axisActive[i]) _runtime.VirtualInput.SetAxis(_bindings.Axes[i].Axis, 0f);
+        Array.Clear(_buttonHeld);
+        Array.Clear(_axisActive);
+        _bindings = new InputBindings(settings);
     }
 
     private void PollKeys()
@@ -67,6 +86,9 @@ public sealed class RaylibInput : IDisposable
             }
             else input.ReleaseKey(_keys[i]);
         }
+        // The pause key, when the player moved it off Escape, works as Escape does.
+        var pause = _bindings.PauseKey;
+        if (pause != KeyboardKey.Escape && (Raylib.IsKeyDown(pause) || _tapped.Contains(pause))) input.PressKey(Key.Escape);
     }
 
     // Raylib queues every key that went down since the last frame; one that is up again was tapped in between.

@@ -1,3 +1,5 @@
+using StolenBack.Engine.Application.Settings;
+
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>What each graphics quality level (0 lowest to 5 highest) turns on, tuned for software rendering.</summary>
@@ -30,4 +32,26 @@ public readonly record struct QualityProfile(
         4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f),
         _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f),
     };
+
+    /// <summary>This profile with the player's own shadow, smoothing and draw-distance choices over the quality level's.</summary>
+    public QualityProfile WithChoices(GraphicsChoice shadows, GraphicsChoice smoothing, GraphicsChoice drawDistance)
+    {
+        var profile = this;
+        profile = shadows switch
+        {
+            GraphicsChoice.Off => profile with { ShadowMapSize = 0, ShadowDistance = 0f },
+            GraphicsChoice.Low => profile with { ShadowMapSize = 1024, ShadowDistance = 40f },
+            GraphicsChoice.High => profile with { ShadowMapSize = 2048, ShadowDistance = 60f },
+            _ => profile,
+        };
+        if (smoothing != GraphicsChoice.FromQuality) profile = profile with { AntiAliasing = smoothing != GraphicsChoice.Off };
+        profile = drawDistance switch
+        {
+            GraphicsChoice.Off => profile with { DrawDistance = 140f },
+            GraphicsChoice.Low => profile with { DrawDistance = 250f },
+            GraphicsChoice.High => profile with { DrawDistance = float.PositiveInfinity },
+            _ => profile,
+        };
+        return profile;
+    }
 }

@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private QualityProfile _quality;
     private int _shadowMask;
     private bool _qualityDirty = true;
+    private int _settingsVersion = -1;
     private readonly Camera3D _modeCamera = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     private readonly bool _keepVertexArrays;
@@ -90,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         if (_drawer is null || _batcher is null || _meshes is null || _textures is null || _sky is null || _fxaa is null) return;
-        if (_qualityDirty) ApplyQuality();
+        if (_qualityDirty || _settingsVersion != _runtime.Settings.Version) ApplyQuality();
         var scene = _runtime.Scenes.ActiveScene;
         if (!ReferenceEquals(scene, _scene))
         {
@@ -208,7 +209,9 @@ public sealed class SceneRenderer : IDisposable
     private void ApplyQuality()
     {
         _qualityDirty = false;
-        var quality = QualityProfile.ForLevel(_runtime.App.QualityLevel);
+        var settings = _runtime.Settings;
+        _settingsVersion = settings.Version;
+        var quality = QualityProfile.ForLevel(_runtime.App.QualityLevel).WithChoices(settings.Shadows, settings.Smoothing, settings.DrawDistance);
         if (_shadowMap is not null && _shadowMap.Size != quality.ShadowMapSize)
         {
             _shadowMap.Dispose();

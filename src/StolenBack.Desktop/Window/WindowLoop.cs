@@ -29,6 +29,7 @@ internal sealed class WindowLoop
     private int _targetFrameRate = int.MinValue;
     private long _lastFrameTicks;
     private bool _firstFrameDrawn;
+    private WindowSettings? _window;
 
     public WindowLoop(WindowOptions options, IGame game, Script? script)
     {
@@ -60,7 +61,6 @@ internal sealed class WindowLoop
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen) ToggleFullscreen();
 
         var audio = new RaylibAudioDevice(Log);
         var host = new GameHost(_game, new HostOptions
@@ -76,6 +76,8 @@ internal sealed class WindowLoop
         _earlyLog.Clear();
 
         var runtime = host.Runtime;
+        _window = new WindowSettings(runtime.Settings, _options.SizeGiven);
+        _window.Restore(_options.Fullscreen);
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var scene = new SceneRenderer(runtime, keepVertexArrays: _options.CaptureFramePath is not null);
         var ui = new UiRenderer(runtime, scene.RenderTextureLookup);
@@ -97,6 +99,7 @@ internal sealed class WindowLoop
             }
             int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
 
+            _window.Remember();
             audio.Dispose();
             ui.Unload();
             scene.Unload();
@@ -124,7 +127,8 @@ internal sealed class WindowLoop
         }
         if (runtime.App.QuitRequested) return false;
         HandleWindowKeys();
-        ApplyFrameRate(_options.NoFrameCap ? 0 : runtime.App.TargetFrameRate);
+        _window!.Update();
+        ApplyFrameRate(_options.NoFrameCap ? 0 : _window.FrameRateCap);
 
         input.Poll();
         if (runner is not null)
@@ -222,14 +226,10 @@ internal sealed class WindowLoop
         Raylib.SetTargetFPS(Math.Max(0, target));
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen();
+            _window!.ToggleFullscreen();
     }
-
-    // Borderless full screen covers the monitor without changing its video mode: no flicker on desktops,
-    // and it works under a virtual display that has only one mode.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 }

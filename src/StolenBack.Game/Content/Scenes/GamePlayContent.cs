@@ -1,6 +1,7 @@
 using System.Numerics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Frontend;
 using StolenBack.Game.Content.GamePlay;
 using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Content.Prefabs;
@@ -33,6 +34,7 @@ public static class GamePlayContent
         var timer = managers.AddComponent<LevelTimer>();
         managers.AddComponent<KeyPressPaused>();
         managers.AddComponent<PlayFocus>();
+        managers.AddComponent<GameplayFieldOfView>();
         gm.levelManager = levels;
 
         SoundManagerPrefab.Create(scene, assets.Sounds);
@@ -56,6 +58,9 @@ public static class GamePlayContent
         var conversation = ConversationPanel.Build(canvas, assets.Sprites);
         var endPanels = UiFactory.Canvas(scene, "EndPanelsCanvas", EndPanelsSortOrder);
         EndPanels.Build(endPanels, gm, timer, assets.Sprites);
+        var settingsScreen = SettingsScreenContent.Build(scene, assets.Sprites);
+        SettingsScreenContent.OpenButton(gm.pnPause.Transform.Find("PauseWindow")!.GameObject, settingsScreen, Anchor.TopRight,
+            new Vector2(-30, -36), new Vector2(250, 72));
         var carSymbol = MapSymbols.CarSymbol(switcher.Car, assets.Town);
         var images = new List<Image>();
         endPanels.GetComponentsInChildren(images, includeInactive: true);

@@ -51,6 +51,9 @@ public static class MainMenuContent
         row[4].OnClick.Bind(menu, nameof(MainMenuUI.OpenExitPanel));
 
         BuildSettingsPanel(canvas, menu, assets);
+        var settingsScreen = SettingsScreenContent.Build(scene, sprites);
+        SettingsScreenContent.OpenButton(menu.SettingsPanel.Transform.Find("SettingsWindow")!.GameObject, settingsScreen, Anchor.Bottom,
+            new Vector2(-180, FrontendUi.DialogButtonBottom), new Vector2(320, FrontendUi.DialogButtonHeight));
         BuildExitPanel(canvas, menu, assets);
         BuildPrivacyDialogs(canvas, menu, row[3], assets);
 
@@ -100,7 +103,7 @@ public static class MainMenuContent
         menu.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Right, new Vector2(-RowEnd - 20, rows[2]), new Vector2(380, 24),
             0.2f, 3f, 1f, Theme.PanelDeep, Theme.Accent);
 
-        var close = FrontendUi.Primary(window, "SettingsCloseButton", "Done", Anchor.Bottom, new Vector2(0, FrontendUi.DialogButtonBottom),
+        var close = FrontendUi.Primary(window, "SettingsCloseButton", "Done", Anchor.Bottom, new Vector2(180, FrontendUi.DialogButtonBottom),
             new Vector2(320, FrontendUi.DialogButtonHeight));
         close.OnClick.Bind(menu, nameof(MainMenuUI.Settings));
 
