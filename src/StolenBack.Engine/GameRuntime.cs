@@ -33,6 +33,7 @@ public sealed class GameRuntime
         Input = new InputState(Time);
         VirtualInput = new VirtualInput(log);
         LookCapture = new LookCapture();
+        Devices = new DeviceUse();
         Settings = new PlayerSettings(new KeyValueStore(null, log));
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
@@ -54,6 +55,7 @@ public sealed class GameRuntime
     public InputState Input { get; }
     public VirtualInput VirtualInput { get; }
     public LookCapture LookCapture { get; }
+    public DeviceUse Devices { get; }
 
     /// <summary>The player's own settings; the host swaps in the ones from the data folder before the game starts.</summary>
     public PlayerSettings Settings { get; internal set; }

@@ -32,6 +32,28 @@ public sealed class RealInputTests
         Assert.True(run.ExitCode == 0, $"The real clicks did not reach the game (exit {run.ExitCode}):\n{run.Output}");
     }
 
+    [Fact]
+    public void ARealKeyReboundInTheSettingsFileWalksAndTheKeyboardHidesTheOnScreenControls()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
+        var run = new WindowRun("desktop-controls.window.script", TimeSpan.FromMinutes(4), settings: new Dictionary<string, string> { ["key.forward"] = "I" },
+            whileRunning: folder =>
+            {
+                string window = WaitForWindow();
+                WaitForFile(Path.Combine(folder, "shots", "ready-to-walk.png"));
+                // The old key does nothing now; the new one walks.
+                Xdotool($"key --window {window} w");
+                Xdotool($"keydown --window {window} i");
+                Thread.Sleep(2500);
+                Xdotool($"keyup --window {window} i");
+            });
+
+        Assert.True(run.ExitCode == 0, $"The rebound key did not walk or the on-screen controls stayed (exit {run.ExitCode}):\n{run.Output}");
+        var walked = Screenshot.Load(run.PathOf("shots/walked.png"));
+        Assert.True(walked.BrightnessSpread() > 8, "The walked screenshot looks blank.");
+    }
+
     // Where the consent prompt's Agree button sits in a 1280 x 720 window, read from the splash scene itself.
     private static Vector2 AgreeButtonPixel()
     {

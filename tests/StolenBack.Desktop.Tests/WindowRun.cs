@@ -9,12 +9,14 @@ internal sealed class WindowRun
     /// <param name="savedInts">Whole-number settings the save holds before the game starts (consent, progress), if any.</param>
     /// <param name="whileRunning">Work done beside the running game, such as real input into its window; it is given the working folder.</param>
     /// <param name="windowSize">The window's size in pixels; the game's own default when none is given.</param>
+    /// <param name="settings">Texts the player's settings file holds before the game starts (rebound keys), if any.</param>
     public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action<string>? whileRunning = null,
-        (int Width, int Height)? windowSize = null)
+        (int Width, int Height)? windowSize = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorkingDirectory);
         if (savedInts is not null) WriteSave(Path.Combine(WorkingDirectory, "data"), savedInts);
+        if (settings is not null) WriteSettings(Path.Combine(WorkingDirectory, "data"), settings);
         var script = Path.Combine(RepositoryRoot(), "tests", "scripts", scriptName);
         var game = Path.Combine(AppContext.BaseDirectory, "StolenBack.Desktop.dll");
 
@@ -55,6 +57,14 @@ internal sealed class WindowRun
         Directory.CreateDirectory(dataDirectory);
         var entries = ints.ToDictionary(pair => pair.Key, pair => new Dictionary<string, int> { ["int"] = pair.Value });
         File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"),
+            System.Text.Json.JsonSerializer.Serialize(new { version = 1, entries }));
+    }
+
+    private static void WriteSettings(string dataDirectory, IReadOnlyDictionary<string, string> texts)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var entries = texts.ToDictionary(pair => pair.Key, pair => new Dictionary<string, string> { ["string"] = pair.Value });
+        File.WriteAllText(Path.Combine(dataDirectory, "settings.json"),
             System.Text.Json.JsonSerializer.Serialize(new { version = 1, entries }));
     }
 

@@ -27,6 +27,7 @@ public sealed class RaylibInput : IDisposable
     private readonly IMissedTaps _missedTaps;
     private readonly CursorCapture _cursor = new();
     private bool _lookActive;
+    private bool _anyKeyThisFrame;
 
     public RaylibInput(GameRuntime runtime)
     {
@@ -55,6 +56,19 @@ public sealed class RaylibInput : IDisposable
         PollAxes();
         PollLook();
         PollButtons();
+        ReportDevice();
+    }
+
+    // Keys or a moving captured mouse mean the keyboard and mouse; a pressed pad button or a stick off centre, the gamepad.
+    private void ReportDevice()
+    {
+        var devices = _runtime.Devices;
+        if (Raylib.GetTouchPointCount() > 0) devices.Report(InputDevice.Touch);
+        else if (_anyKeyThisFrame || _cursor.Motion() != Vector2.Zero) devices.Report(InputDevice.KeyboardMouse);
+        else if (Raylib.IsGamepadAvailable(Gamepad) && (Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX)) > InputBindings.StickDeadZone
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) > InputBindings.StickDeadZone))
+            devices.Report(InputDevice.Gamepad);
     }
 
     // A key changed in the settings takes effect at once; anything held under the old keys is let go first.
@@ -76,9 +90,14 @@ public sealed class RaylibInput : IDisposable
     {
         CollectTappedKeys();
         var input = _runtime.Input;
+        _anyKeyThisFrame = _tapped.Count > 0;
         for (int i = 0; i < _keys.Length; i++)
         {
-            if (Raylib.IsKeyDown(_raylibKeys[i])) input.PressKey(_keys[i]);
+            if (Raylib.IsKeyDown(_raylibKeys[i]))
+            {
+                input.PressKey(_keys[i]);
+                _anyKeyThisFrame = true;
+            }
             else if (_tapped.Contains(_raylibKeys[i]))
             {
                 input.PressKey(_keys[i]);

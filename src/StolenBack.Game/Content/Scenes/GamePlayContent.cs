@@ -35,6 +35,7 @@ public static class GamePlayContent
         managers.AddComponent<KeyPressPaused>();
         managers.AddComponent<PlayFocus>();
         managers.AddComponent<GameplayFieldOfView>();
+        managers.AddComponent<OnScreenControls>();
         gm.levelManager = levels;
 
         SoundManagerPrefab.Create(scene, assets.Sounds);

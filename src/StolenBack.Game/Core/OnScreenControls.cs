@@ -1,0 +1,42 @@
+using StolenBack.Engine.Application.Settings;
+using StolenBack.Engine.Input;
+using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
+
+namespace StolenBack.Game.Core;
+
+/// <summary>Shows the on-screen stick, buttons and car controls to a touch player and hides them while keyboard, mouse or gamepad drive.</summary>
+/// <remarks>
+/// The sets keep their places and their slides; only their canvas groups fade them out and stop them taking the pointer,
+/// so the level flow that moves them works the same whether they are seen or not. Before any device is used they show, as they always did.
+/// </remarks>
+public sealed class OnScreenControls : Component
+{
+    private readonly List<CanvasGroup> _groups = new();
+
+    protected override void Start()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        foreach (var set in new[] { gm.PlayerControls, gm.CarControls })
+            if (set is not null) _groups.Add(set.GetComponent<CanvasGroup>() ?? set.AddComponent<CanvasGroup>());
+    }
+
+    /// <summary>Whether the sets show for this setting and the device last used.</summary>
+    public static bool Shown(OnScreenControlsMode mode, InputDevice last) => mode switch
+    {
+        OnScreenControlsMode.Always => true,
+        OnScreenControlsMode.Never => false,
+        _ => last is InputDevice.None or InputDevice.Touch,
+    };
+
+    protected override void LateUpdate()
+    {
+        bool shown = Shown(Runtime.Settings.OnScreenControls, Runtime.Devices.Last);
+        foreach (var group in _groups)
+        {
+            group.Alpha = shown ? 1f : 0f;
+            group.Interactable = shown;
+            group.BlocksRaycasts = shown;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using StolenBack.Engine.Application.Settings;
+using StolenBack.Engine.Input;
+using StolenBack.Engine.UI;
+
+namespace StolenBack.Game.Tests.Core;
+
+/// <summary>The on-screen controls follow the device in use, as the on-screen controls setting says.</summary>
+public class OnScreenControlsTests
+{
+    [Theory]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.None, true)]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.KeyboardMouse, false)]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.Gamepad, false)]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.Touch, true)]
+    [InlineData(OnScreenControlsMode.Always, InputDevice.KeyboardMouse, true)]
+    [InlineData(OnScreenControlsMode.Never, InputDevice.Touch, false)]
+    public void The_stick_and_buttons_show_and_take_presses_only_when_they_fit_the_device(OnScreenControlsMode mode, InputDevice device, bool shown)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.Runtime.Settings.OnScreenControls = mode;
+        host.Runtime.Devices.Report(device);
+        host.Step();
+
+        foreach (var set in new[] { "PlayerControls", "CarControls" })
+            Assert.Equal(shown ? 1f : 0f, host.Object(set).GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(shown, host.Component<Button>("UseBtn").CanPress);
+    }
+
+    [Fact]
+    public void Switching_from_the_keyboard_to_touch_brings_them_back_at_once()
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.Runtime.Devices.Report(InputDevice.KeyboardMouse);
+        host.Step();
+        Assert.False(host.Component<Button>("JumpBtn").CanPress);
+
+        host.Runtime.Devices.Report(InputDevice.Touch);
+        host.Step();
+        Assert.True(host.Component<Button>("JumpBtn").CanPress);
+        Assert.Equal(1f, host.Object("PlayerControls").GetComponent<CanvasGroup>()!.Alpha);
+    }
+}
