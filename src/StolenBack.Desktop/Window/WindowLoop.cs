@@ -30,6 +30,7 @@ internal sealed class WindowLoop
     private long _lastFrameTicks;
     private bool _firstFrameDrawn;
     private WindowSettings? _window;
+    private ScreenshotKey? _screenshotKey;
 
     public WindowLoop(WindowOptions options, IGame game, Script? script)
     {
@@ -78,6 +79,7 @@ internal sealed class WindowLoop
         var runtime = host.Runtime;
         _window = new WindowSettings(runtime.Settings, _options.SizeGiven);
         _window.Restore(_options.Fullscreen);
+        _screenshotKey = new ScreenshotKey(_options.DataDirectory);
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var scene = new SceneRenderer(runtime, keepVertexArrays: _options.CaptureFramePath is not null);
         var ui = new UiRenderer(runtime, scene.RenderTextureLookup);
@@ -131,6 +133,7 @@ internal sealed class WindowLoop
         ApplyFrameRate(_options.NoFrameCap ? 0 : _window.FrameRateCap);
 
         input.Poll();
+        if (_screenshotKey!.Requested(runtime.Input) is { } picture) RequestScreenshot(picture);
         if (runner is not null)
         {
             runner.BeforeFrame();
@@ -151,6 +154,7 @@ internal sealed class WindowLoop
         scene.Draw();
         ui.Draw();
         TakeScreenshots(runtime);
+        _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
 
         if (!_firstFrameDrawn)
