@@ -59,6 +59,18 @@ public static class SettingsScreenContent
         return button;
     }
 
+    /// <summary>A card beside the pause window listing the controls as they are bound now, with the way to change them.</summary>
+    public static void ControlsCard(GameObject pausePanel, SettingsScreen screen)
+    {
+        var size = new Vector2(480, 840);
+        var card = UiFactory.Card(pausePanel, "PauseControls", Anchor.Center, new Vector2(700, 0), size).GameObject;
+        UiFactory.Label(card, "PauseControlsTitle", "Controls", Anchor.Top, new Vector2(0, -30), new Vector2(400, 60), Theme.BodySize, Theme.Accent, bold: true);
+        var list = UiFactory.Label(card, "PauseControlsList", "", Anchor.Stretch, new Vector2(0, 10), new Vector2(-50, -230),
+            Theme.CaptionSize, Theme.Text, TextAlignment.Left);
+        card.AddComponent<ControlsList>().List = list;
+        OpenButton(card, screen, Anchor.Bottom, new Vector2(0, 30), new Vector2(380, 80));
+    }
+
     private static GameObject RowsPage(GameObject window, SettingsScreen screen, string name, IReadOnlyList<SettingRow> rows)
     {
         var page = UiFactory.Fill(window, name);

@@ -60,8 +60,7 @@ public static class GamePlayContent
         var endPanels = UiFactory.Canvas(scene, "EndPanelsCanvas", EndPanelsSortOrder);
         EndPanels.Build(endPanels, gm, timer, assets.Sprites);
         var settingsScreen = SettingsScreenContent.Build(scene, assets.Sprites);
-        SettingsScreenContent.OpenButton(gm.pnPause.Transform.Find("PauseWindow")!.GameObject, settingsScreen, Anchor.TopRight,
-            new Vector2(-30, -36), new Vector2(250, 72));
+        SettingsScreenContent.ControlsCard(gm.pnPause, settingsScreen);
         var carSymbol = MapSymbols.CarSymbol(switcher.Car, assets.Town);
         var images = new List<Image>();
         endPanels.GetComponentsInChildren(images, includeInactive: true);
