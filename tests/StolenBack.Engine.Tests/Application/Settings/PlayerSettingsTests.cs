@@ -94,8 +94,9 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(1f, settings.MasterVolume);
         Assert.Equal(WindowMode.Windowed, settings.WindowMode);
         Assert.Equal(Key.E, settings.KeyFor(GameActions.Use));
-        Assert.Equal(content, File.ReadAllText(SettingsPath + ".corrupt"));
-        Assert.Contains(log.Lines, line => line.Contains(PlayerSettings.FileName + ".corrupt"));
+        var aside = Assert.Single(Directory.GetFiles(_folder, PlayerSettings.FileName + ".*" + KeyValueStore.CorruptSuffix));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, line => line.Contains("kept aside") && line.Contains(Path.GetFileName(aside)));
         // The next change writes a good file again.
         settings.VSync = false;
         Assert.False(Open().VSync);
