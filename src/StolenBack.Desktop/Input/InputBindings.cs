@@ -32,7 +32,7 @@ internal sealed class InputBindings
             new("Crouch", [Bound(GameActions.Crouch)], []),
             new("Toggle Camera", [Bound(GameActions.CameraView)], []),
             new("Handbrake", [Bound(GameActions.Handbrake)], []),
-            new(null, [Bound(GameActions.EnterExit)], [], PressesObjects: ["EnterBtn", "ExitBtn"]),
+            new(null, [Bound(GameActions.EnterExit)], [GamepadButton.RightFaceUp], PressesObjects: ["EnterBtn", "ExitBtn"]),
             new(null, [Bound(GameActions.Map)], [], PressesObjects: ["BigMapOpenBtn", "BigMapCloseBtn"]),
         ];
         PauseKey = Bound(GameActions.Pause);

@@ -20,6 +20,7 @@ public sealed class PlayFocus : Component
             gm.pnPause, gm.pnLevelComplete, gm.pnGameOver, gm.pnPleaseWait, gm.BigMapCam, gm.ControlSelectionPanel, gm.DetectPrompt,
             Runtime.Scenes.FindComponent<MissionUI>(includeInactive: true)?.panelMission,
             Runtime.Scenes.Find("ConversationBG", includeInactive: true),
+            Runtime.Scenes.FindComponent<Frontend.SettingsScreen>(includeInactive: true)?.Root,
         ];
     }
 

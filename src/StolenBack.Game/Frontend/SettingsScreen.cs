@@ -15,6 +15,7 @@ public sealed class SettingsScreen : Component
     private readonly List<(GameAction Action, Text Key)> _keys = new();
     private GameAction? _waitingFor;
     private bool _syncing;
+    private long _closedByBackKeyFrame = -1;
 
     public GameObject Root = null!;
     public List<GameObject> Pages = new();
@@ -25,6 +26,12 @@ public sealed class SettingsScreen : Component
 
     /// <summary>The page shown, 0 to the last of <see cref="SettingRows.PageTitles"/>.</summary>
     public int Page { get; private set; }
+
+    public bool IsOpen => Root.ActiveSelf;
+
+    /// <summary>True while the screen is open, or in the frame the back key closed it: the scene's own back key then does nothing.</summary>
+    public static bool HoldsBackKey(Engine.GameRuntime runtime) =>
+        runtime.Scenes.FindComponent<SettingsScreen>() is { } screen && (screen.IsOpen || screen._closedByBackKeyFrame == runtime.Time.FrameCount);
 
     /// <summary>The action waiting for its new key, or null.</summary>
     public GameAction? WaitingFor => _waitingFor;
@@ -98,6 +105,13 @@ public sealed class SettingsScreen : Component
     {
         if (!Root.ActiveSelf) return;
         if (_waitingFor is { } action) TakeKey(action);
+        else if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            // The back key closes the screen and nothing under it.
+            _closedByBackKeyFrame = Time.FrameCount;
+            Close();
+            return;
+        }
         Refresh();
     }
 

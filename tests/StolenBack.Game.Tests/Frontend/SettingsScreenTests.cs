@@ -118,4 +118,34 @@ public class SettingsScreenTests
         Assert.False(host.Object("SettingsScreen").ActiveInHierarchy);
         Assert.True(host.Active("pnPause"));
     }
+
+    [Fact]
+    public void Escape_over_the_pause_panel_closes_the_screen_first_and_keeps_the_mouse_free()
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.Click("MissionCloseBtn");
+        host.Step();
+        GamePlaySession.Manager.btn_pause();
+        host.Step();
+        host.Click("MoreSettingsButton");
+        host.Step();
+
+        Tap(host, Key.Escape);
+        Assert.False(host.Object("SettingsScreen").ActiveInHierarchy);
+        Assert.True(host.Active("pnPause"));
+        Assert.False(host.Runtime.LookCapture.Captured);
+
+        Tap(host, Key.Escape);
+        Assert.False(host.Active("pnPause"));
+        Assert.True(host.Runtime.LookCapture.Captured);
+    }
+
+    [Fact]
+    public void Escape_on_the_main_menu_closes_the_screen_and_opens_nothing_else()
+    {
+        using var host = MainMenuWithScreen();
+        Tap(host, Key.Escape);
+        Assert.False(host.Object("SettingsScreen").ActiveInHierarchy);
+        Assert.False(host.Active("ExitPanel"));
+    }
 }

@@ -36,6 +36,7 @@ public static class GamePlayContent
         managers.AddComponent<PlayFocus>();
         managers.AddComponent<GameplayFieldOfView>();
         managers.AddComponent<OnScreenControls>();
+        managers.AddComponent<ButtonPrompts>();
         gm.levelManager = levels;
 
         SoundManagerPrefab.Create(scene, assets.Sounds);
