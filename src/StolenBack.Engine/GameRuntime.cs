@@ -40,6 +40,7 @@ public sealed class GameRuntime
         Vehicles = new VehicleKitSettings();
         Screen = new ScreenInfo();
         UiEvents = new UiEventSystem(this);
+        MenuFocus = new MenuFocus(this);
         Physics = new PhysicsWorld(this);
         AddSimulation(Physics);
     }
@@ -64,6 +65,7 @@ public sealed class GameRuntime
     public VehicleKitSettings Vehicles { get; }
     public ScreenInfo Screen { get; }
     public UiEventSystem UiEvents { get; }
+    public MenuFocus MenuFocus { get; }
     public PhysicsWorld Physics { get; }
 
     /// <summary>The live mesh renderers, cameras, lights and environments, for the renderer.</summary>
@@ -88,6 +90,7 @@ public sealed class GameRuntime
         App.DeliverOpenFailures();
         Lifecycle.RunStarts();
         UiEvents.Process();
+        MenuFocus.Step();
 
         while (Time.TryBeginFixedStep())
         {

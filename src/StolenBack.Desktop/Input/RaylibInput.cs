@@ -16,6 +16,12 @@ public sealed class RaylibInput : IDisposable
 {
     private const int Gamepad = 0;
 
+    private static readonly (GamepadButton Button, Key Key)[] PadMenuKeys =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right), (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+    ];
+
     private readonly GameRuntime _runtime;
     private InputBindings _bindings;
     private int _bindingsVersion;
@@ -105,9 +111,21 @@ public sealed class RaylibInput : IDisposable
             }
             else input.ReleaseKey(_keys[i]);
         }
+        PressMenuKeysFromPad(input);
         // The pause key, when the player moved it off Escape, works as Escape does.
         var pause = _bindings.PauseKey;
         if (pause != KeyboardKey.Escape && (Raylib.IsKeyDown(pause) || _tapped.Contains(pause))) input.PressKey(Key.Escape);
+    }
+
+    // The gamepad works the menus as the keyboard does: the D-pad is the arrows, A is Enter and B is Escape while no play is live;
+    // Start is Escape always.
+    private void PressMenuKeysFromPad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)) input.PressKey(Key.Escape);
+        if (_runtime.LookCapture.PlayLive) return;
+        foreach (var (button, key) in PadMenuKeys)
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) input.PressKey(key);
     }
 
     // Raylib queues every key that went down since the last frame; one that is up again was tapped in between.

@@ -53,9 +53,20 @@ public sealed class UiRenderer
         _canvases.Collect(_runtime.Scenes);
         var canvases = _canvases.Canvases;
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].GameObject, 1f);
+        DrawFocusRing();
         _texts.EndFrame();
         // Raylib batches draws until the end of the frame; a screenshot read back before that would miss the interface.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    // The control the keyboard or gamepad has reached wears an amber ring, drawn over everything.
+    private void DrawFocusRing()
+    {
+        if (_runtime.MenuFocus.FocusedRect is not { } focused) return;
+        var rect = ToPixels(focused);
+        float grow = 6f * _pixelsPerUnit;
+        var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
+        Raylib.DrawRectangleLinesEx(ring, MathF.Max(2f, 6f * _pixelsPerUnit), new Raylib_cs.Color(242, 165, 65, 255));
     }
 
     public void Unload()

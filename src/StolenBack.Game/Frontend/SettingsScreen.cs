@@ -16,6 +16,7 @@ public sealed class SettingsScreen : Component
     private GameAction? _waitingFor;
     private bool _syncing;
     private long _closedByBackKeyFrame = -1;
+    private long _rebindFrame = -1;
 
     public GameObject Root = null!;
     public List<GameObject> Pages = new();
@@ -89,6 +90,8 @@ public sealed class SettingsScreen : Component
     {
         Click();
         _waitingFor = GameActions.All[actionIndex];
+        // The key that pressed the button (Enter, with the keyboard focus) is not the new key.
+        _rebindFrame = Time.FrameCount;
         Status.Value = $"Press a key for \"{_waitingFor.Label}\" (Escape cancels)";
     }
 
@@ -104,7 +107,10 @@ public sealed class SettingsScreen : Component
     protected override void Update()
     {
         if (!Root.ActiveSelf) return;
-        if (_waitingFor is { } action) TakeKey(action);
+        if (_waitingFor is { } action)
+        {
+            if (_rebindFrame != Time.FrameCount) TakeKey(action);
+        }
         else if (Runtime.Input.GetKeyDown(Key.Escape))
         {
             // The back key closes the screen and nothing under it.
