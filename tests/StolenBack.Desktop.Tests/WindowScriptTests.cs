@@ -14,6 +14,7 @@ public sealed class WindowScriptTests
             ["01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection", "06-loading", "07-gameplay", "08-pause", "09-resumed"],
             0, 1280, 720
         },
+        { "keyboard-front-end.window.script", ["keys-1-consent", "keys-2-main-menu", "keys-3-settings", "keys-4-rebound", "keys-5-play", "keys-6-level-grid"], 0, 1280, 720 },
         { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0, 1280, 720 },
         { "level-2.window.script", ["level-2-1-briefing", "level-2-2-the-officer-s-list", "level-2-3-level-complete"], 2, 1280, 720 },
         {

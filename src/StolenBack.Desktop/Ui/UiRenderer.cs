@@ -59,14 +59,14 @@ public sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    // The control the keyboard or gamepad has reached wears an amber ring, drawn over everything.
+    // The control the keyboard or gamepad has reached wears a light ring, drawn over everything.
     private void DrawFocusRing()
     {
         if (_runtime.MenuFocus.FocusedRect is not { } focused) return;
         var rect = ToPixels(focused);
         float grow = 6f * _pixelsPerUnit;
         var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + grow * 2f, rect.Height + grow * 2f);
-        Raylib.DrawRectangleLinesEx(ring, MathF.Max(2f, 6f * _pixelsPerUnit), new Raylib_cs.Color(242, 165, 65, 255));
+        Raylib.DrawRectangleLinesEx(ring, MathF.Max(3f, 7f * _pixelsPerUnit), new Raylib_cs.Color(244, 241, 234, 255));
     }
 
     public void Unload()

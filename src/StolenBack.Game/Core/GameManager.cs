@@ -139,7 +139,7 @@ public sealed class GameManager : Component
     /// the pause panel resumes; the full-screen map closes once its close button is up; otherwise the game pauses.</summary>
     private void BackKey()
     {
-        if (isCompleted || isOver || pnPleaseWait.ActiveSelf || Frontend.SettingsScreen.HoldsBackKey(Runtime)) return;
+        if (isCompleted || isOver || pnPleaseWait.ActiveSelf || Frontend.SettingsScreen.TakeBackKey(Runtime)) return;
         if (pnPause.ActiveSelf) btn_resume();
         else if (BigMapCam.ActiveSelf)
         {

@@ -59,7 +59,7 @@ public sealed class MainMenuUI : Component
     /// is closed; otherwise the exit panel opens, and stays open when it already is.</summary>
     private void BackKey()
     {
-        if (SettingsScreen.HoldsBackKey(Runtime)) return;
+        if (SettingsScreen.TakeBackKey(Runtime)) return;
         if (GDPRSettingDialogue.ActiveSelf)
         {
             Click();

@@ -15,7 +15,8 @@ public sealed class SettingsScreen : Component
     private readonly List<(GameAction Action, Text Key)> _keys = new();
     private GameAction? _waitingFor;
     private bool _syncing;
-    private long _closedByBackKeyFrame = -1;
+    private long _keyChoiceEndedFrame = -1;
+    private Component? _opener;
     private long _rebindFrame = -1;
 
     public GameObject Root = null!;
@@ -30,9 +31,17 @@ public sealed class SettingsScreen : Component
 
     public bool IsOpen => Root.ActiveSelf;
 
-    /// <summary>True while the screen is open, or in the frame the back key closed it: the scene's own back key then does nothing.</summary>
-    public static bool HoldsBackKey(Engine.GameRuntime runtime) =>
-        runtime.Scenes.FindComponent<SettingsScreen>() is { } screen && (screen.IsOpen || screen._closedByBackKeyFrame == runtime.Time.FrameCount);
+    /// <summary>The scene's back key, offered to the screen first: it closes the screen when open (or only cancels a key being chosen).</summary>
+    /// <returns>True when the screen took the key, so the scene does nothing more with it.</returns>
+    public static bool TakeBackKey(Engine.GameRuntime runtime)
+    {
+        if (runtime.Scenes.FindComponent<SettingsScreen>() is not { } screen) return false;
+        if (screen._keyChoiceEndedFrame == runtime.Time.FrameCount) return true;
+        if (!screen.IsOpen) return false;
+        if (screen._waitingFor is not null) return true;
+        screen.Close();
+        return true;
+    }
 
     /// <summary>The action waiting for its new key, or null.</summary>
     public GameAction? WaitingFor => _waitingFor;
@@ -51,10 +60,13 @@ public sealed class SettingsScreen : Component
     public void Open()
     {
         Click();
+        _opener = Runtime.MenuFocus.Focused;
         Root.SetActive(true);
         Status.Value = "";
         _waitingFor = null;
         ShowPage(0);
+        // Keyboard and gamepad players start on the first tab.
+        if (Tabs.Count > 0) Runtime.MenuFocus.Focus(Tabs[0].GetComponent<Button>());
     }
 
     public void Close()
@@ -62,6 +74,9 @@ public sealed class SettingsScreen : Component
         Click();
         _waitingFor = null;
         Root.SetActive(false);
+        // The keyboard focus goes back to the button that opened the screen.
+        if (_opener is { IsDestroyed: false }) Runtime.MenuFocus.Focus(_opener);
+        _opener = null;
     }
 
     public void ShowPage(int page)
@@ -107,17 +122,7 @@ public sealed class SettingsScreen : Component
     protected override void Update()
     {
         if (!Root.ActiveSelf) return;
-        if (_waitingFor is { } action)
-        {
-            if (_rebindFrame != Time.FrameCount) TakeKey(action);
-        }
-        else if (Runtime.Input.GetKeyDown(Key.Escape))
-        {
-            // The back key closes the screen and nothing under it.
-            _closedByBackKeyFrame = Time.FrameCount;
-            Close();
-            return;
-        }
+        if (_waitingFor is { } action && _rebindFrame != Time.FrameCount) TakeKey(action);
         Refresh();
     }
 
@@ -130,6 +135,8 @@ public sealed class SettingsScreen : Component
             _waitingFor = null;
             if (key == Key.Escape && action != GameActions.Pause)
             {
+                // Escape only cancels the choice; the scene's back key must not close the screen in the same frame.
+                _keyChoiceEndedFrame = Time.FrameCount;
                 Status.Value = "";
                 return;
             }
