@@ -28,11 +28,18 @@ internal sealed class ActionPicker(Random random)
     {
         int roll = random.Next(100);
         if (roll < 30 && TryTap(runtime) is { } tap) return Safe(runtime, tap);
-        if (roll < 45) return [(0f, $"key {Pick(Keys)}")];
-        if (roll < 65) return [(0f, $"hold {Pick(Keys)} {Seconds(0.1, 3)}")];
+        if (roll < 45) return SafeKey(runtime, Pick(Keys), "key {0}");
+        if (roll < 65) return SafeKey(runtime, Pick(Keys), $"hold {{0}} {Seconds(0.1, 3)}");
         if (roll < 75) return [(0f, $"axis \"{Pick(Axes)}\" {AxisValue()} {Seconds(0.1, 2)}")];
         if (roll < 97) return Safe(runtime, Drag(runtime));
         return [];
+    }
+
+    // Enter presses whatever has the keyboard focus; with the focus on the quit button it is dropped like a click there.
+    private static List<(float Delay, string Line)> SafeKey(GameRuntime runtime, string key, string format)
+    {
+        if (key == "Enter" && runtime.MenuFocus.Focused is Button { } focused && NeverPressed.Contains(focused.GameObject.Name)) return [];
+        return [(0f, string.Format(CultureInfo.InvariantCulture, format, key))];
     }
 
     // A pointer plan that would press the quit button is dropped: the run must end by finding its own way back.
