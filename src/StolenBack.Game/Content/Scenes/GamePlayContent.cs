@@ -42,7 +42,9 @@ public static class GamePlayContent
         MapPanels.BuildCamera(scene, gm);
 
         var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
+        UseButtons.BuildLabels(canvas);
         ControlSets.Build(canvas, gm, assets.Sprites);
+        UseButtons.Build(canvas, gm, assets.Sprites);
         GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
         // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
         var home = LevelTable.FreeDriveStart;
