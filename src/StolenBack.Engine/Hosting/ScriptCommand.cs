@@ -42,6 +42,7 @@ public sealed record ScriptCommand
             ScriptCommandKind.Hold => $"{Key} {Number(DurationSeconds)}",
             ScriptCommandKind.Axis => $"{Quote(Target)} {Number(AxisValue)} {Number(DurationSeconds)}",
             ScriptCommandKind.Expect => $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
+            ScriptCommandKind.Call => Value.Length == 0 ? $"{Quote(Target)} {Quote(Property)}" : $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
             _ => "",
         };
         string time = TimeSeconds.ToString(CultureInfo.InvariantCulture);

@@ -10,5 +10,6 @@ public enum ScriptCommandKind
     Dump,
     Expect,
     Screenshot,
+    Call,
     Quit,
 }

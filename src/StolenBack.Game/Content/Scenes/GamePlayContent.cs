@@ -49,6 +49,7 @@ public static class GamePlayContent
         // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
         var home = LevelTable.FreeDriveStart;
         var switcher = PlayerCarPrefab.Create(scene, assets, LevelTable.CarPositionAt(home), home.KerbParkingYaw);
+        switcher.Car.AddComponent<ScriptedDriving>();
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
