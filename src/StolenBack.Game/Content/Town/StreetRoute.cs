@@ -40,7 +40,8 @@ public static class StreetRoute
         var previous = carPosition;
         for (int i = 0; i < centre.Count - 1; i++)
         {
-            var inDir = Direction(previous, centre[i]);
+            // The car may stand a little out of line at the kerb; its street still runs along its heading.
+            var inDir = i == 0 ? new Vector3(Steps[heading].X, 0f, Steps[heading].Z) : Direction(previous, centre[i]);
             var outDir = Direction(centre[i], centre[i + 1]);
             var offset = Vector3.Dot(inDir, outDir) > 0.9f ? Right(inDir) : Right(inDir) + Right(outDir);
             // Into the driveway the car leaves the lane, so the entry only keeps the lane of the street.
