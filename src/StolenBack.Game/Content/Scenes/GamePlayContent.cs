@@ -38,6 +38,7 @@ public static class GamePlayContent
         TownWorld.Build(scene, assets.Town);
         TrafficRoutes.Build(scene, assets);
         PlayerRig.Build(scene, gm, levels, assets.Town);
+        gm.Player!.AddComponent<ScriptedWalking>().Rig = gm.PlayerCam!.GetComponent<Engine.Kits.Character.ThirdPersonCameraRig>();
         var levelRoots = LevelRoots.Build(scene, levels);
         MapPanels.BuildCamera(scene, gm);
 
