@@ -20,6 +20,9 @@ public sealed class RouteFollower : Component
     private Rigidbody? _body;
     private int _segment;
     private bool _braking;
+    private float _reverseLeft;
+    private Vector3 _reverseFrom;
+    private Vector3 _reverseAlong;
 
     public RouteFollower() => _notSelf = c => c.AttachedRigidbody != _body;
 
@@ -40,8 +43,12 @@ public sealed class RouteFollower : Component
     public float TargetSpeed { get; private set; }
 
     /// <summary>Starts driving along the points (on the ground, in order); the first segment starts wherever the car is.</summary>
-    public void Drive(IEnumerable<Vector3> route)
+    /// <param name="reverseFirst">Metres to back up in a straight line first, as out of a driveway.</param>
+    public void Drive(IEnumerable<Vector3> route, float reverseFirst = 0f)
     {
+        _reverseLeft = MathF.Max(reverseFirst, 0f);
+        _reverseFrom = Flat(Transform.Position);
+        _reverseAlong = Flat(Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
         _route.Clear();
         _route.Add(Flat(Transform.Position));
         foreach (var p in route) _route.Add(Flat(p));
@@ -76,6 +83,11 @@ public sealed class RouteFollower : Component
         var forward = Flat(Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         float speed = _car.ForwardSpeed;
+        if (_reverseLeft > 0f)
+        {
+            Backing(position, speed);
+            return;
+        }
 
         Advance(position);
         var end = _route[^1];
@@ -120,6 +132,26 @@ public sealed class RouteFollower : Component
     }
 
     protected internal override void OnDisable() => Release();
+
+    // Straight back until far enough, then brakes to rest; the route then starts where the car stands.
+    private void Backing(Vector3 position, float speed)
+    {
+        var input = Runtime.VirtualInput;
+        input.SetAxis("Horizontal", 0f);
+        float backed = Vector3.Dot(_reverseFrom - position, Vector3.Normalize(_reverseAlong));
+        if (backed < _reverseLeft - MathF.Max(-speed, 0f) * 0.4f)
+        {
+            input.SetAxis("Vertical", -0.6f);
+            return;
+        }
+        // Forward throttle stops a reversing car; once it stands the forward drive begins.
+        input.SetAxis("Vertical", speed < -0.2f ? 1f : 0f);
+        if (speed >= -0.2f)
+        {
+            _reverseLeft = 0f;
+            _route[0] = position;
+        }
+    }
 
     private void Release()
     {

@@ -26,12 +26,14 @@ public sealed class ScriptedWalking : Component
 
     public void WalkTo(string path)
     {
+        if (_walkTarget is not null) Log.Write($"scripted walk stopped short of {_walkTarget.GameObject.Name} at {Transform.Position}");
         _walkTarget = Find(path);
         _lookTarget = null;
     }
 
     public void LookAt(string path)
     {
+        if (_walkTarget is not null) Log.Write($"scripted walk stopped short of {_walkTarget.GameObject.Name} at {Transform.Position}");
         _lookTarget = Find(path);
         _walkTarget = null;
         Runtime.VirtualInput.SetAxis("Vertical", 0f);
@@ -63,6 +65,7 @@ public sealed class ScriptedWalking : Component
         to.Y = 0f;
         if (to.Length() < ArriveDistance)
         {
+            Log.Write($"scripted walk reached {_walkTarget.GameObject.Name}");
             Halt();
             return;
         }

@@ -53,6 +53,19 @@ public static class StreetRoute
         return route;
     }
 
+    /// <summary>How far a car off the streets (in a driveway, facing away from its street) must back up to stand in the street's near lane; 0 on a street.</summary>
+    public static float BackOutDistance(Vector3 position, Vector3 forward)
+    {
+        bool facingAlongZ = MathF.Abs(forward.Z) >= MathF.Abs(forward.X);
+        // On a street that runs the way the car points: nothing to back out of.
+        float side = facingAlongZ ? position.X : position.Z;
+        if (MathF.Abs(side - TownLayout.StreetCentre(NearestIndex(side))) <= TownLayout.RoadWidth / 2f) return 0f;
+        // Otherwise the street is behind it, across the way it points.
+        float along = facingAlongZ ? position.Z : position.X;
+        float off = MathF.Abs(along - TownLayout.StreetCentre(NearestIndex(along)));
+        return off > TownLayout.RoadWidth / 2f ? off - TownLayout.LaneOffset : 0f;
+    }
+
     /// <summary>Where the route leaves the place's street for its driveway, and that street.</summary>
     private static (Vector3 Entry, bool AlongX, int Index) Entry(TownLayout.Place place)
     {

@@ -39,8 +39,15 @@ public sealed class HomeSite
         Items.Transform.Rotation = Root.Transform.Rotation;
         Materials = materials;
         FrontDoor = FindFrontDoor(levelRoot.Scene, place);
+        // Where the footprints begin, up the driveway beside the parked car.
+        Mark("TrailStart", Vector3.Zero).Transform.Position = place.Driveway - place.Outward * 2f;
+        // Up the driveway on the driver's side, ahead of the parked car's nose, for the way back to its door.
+        var towardHouse = -place.Outward;
+        var left = -new Vector3(towardHouse.Z, 0f, -towardHouse.X);
+        Mark("DriverSide", Vector3.Zero).Transform.Position = place.Driveway + left * 2f + place.Outward;
         Mark("Outside", new Vector3(0f, 0f, -7.6f));
-        Mark("Inside", new Vector3(0f, 0f, -4.2f));
+        // Past the swing of the front door, which opens into the house on the right.
+        Mark("Inside", new Vector3(0f, 0f, -3.7f));
         Mark("FrontDoorAim", new Vector3(-0.3f, 1.3f, -6f));
     }
 

@@ -78,7 +78,7 @@ public static class ThiefHomeLayouts
         s.Partition("BackWall", new Vector2(-6.7f, 1.5f), new Vector2(6.7f, 1.5f), doorAt: 4f);
         HomeFurniture.CeilingLamp(s, "LivingLamp", new Vector3(0f, 0f, -2f));
         HomeFurniture.CeilingLamp(s, "BackLamp", new Vector3(3f, 0f, 3.5f));
-        HomeSecurity.Camera(s, "LivingCamera", new Vector3(0f, 2.6f, 1.3f), new Vector3(0f, 0f, -2f), new Vector2(3f, 3.2f));
+        HomeSecurity.Camera(s, "LivingCamera", new Vector3(0f, 2.6f, 1.3f), new Vector3(0f, 0f, -1.4f), new Vector2(3f, 2.6f));
         HomeFurniture.Sofa(s, "Sofa", new Vector3(-4.5f, 0f, 0.6f), 0f);
         float sideboard = HomeFurniture.Table(s, "Sideboard", new Vector3(5.8f, 0f, -3.5f), new Vector2(0.6f, 1.6f), 0.85f, m.DarkWood);
         HomeFurniture.Bed(s, "Bed", new Vector3(-4f, 0f, 4.4f));
@@ -147,6 +147,7 @@ public static class ThiefHomeLayouts
         HomeFurniture.Shelf(s, "Shelf", new Vector3(-1f, 0f, 5.4f));
         s.Item("CarKeys", "Car keys", 0, new Vector3(4.2f, 0.8f, 5.25f), 40f);
         s.Mark("ByTheDoor", new Vector3(2f, 0f, -0.6f));
+        s.Mark("StudyDoorAim", new Vector3(2.05f, 1.2f, 1f));
         s.Mark("StudyDoorway", new Vector3(2f, 0f, 1f));
         s.Mark("Study", new Vector3(3.4f, 0f, 3.6f));
     }
@@ -157,9 +158,9 @@ public static class ThiefHomeLayouts
         s.Partition("KitchenWall", new Vector2(-6.7f, 1.5f), new Vector2(6.7f, 1.5f), doorAt: -5.6f);
         HomeFurniture.CeilingLamp(s, "HallLamp", new Vector3(0f, 0f, -2f));
         HomeFurniture.CeilingLamp(s, "KitchenLamp", new Vector3(0f, 0f, 3.6f));
-        HomeSecurity.Camera(s, "HallCamera", new Vector3(3f, 2.6f, 1.3f), new Vector3(1f, 0f, -2.2f), new Vector2(2.4f, 2.4f),
-            new CameraSweep { Amplitude = 40f, PeriodSeconds = 6f });
-        HomeSecurity.Camera(s, "KitchenCamera", new Vector3(1f, 2.6f, 5.6f), new Vector3(1f, 0f, 3.2f), new Vector2(2.2f, 2.2f),
+        HomeSecurity.Camera(s, "HallCamera", new Vector3(3f, 2.6f, 1.3f), new Vector3(2f, 0f, -1f), new Vector2(2f, 1.8f),
+            new CameraSweep { Amplitude = 30f, PeriodSeconds = 6f });
+        HomeSecurity.Camera(s, "KitchenCamera", new Vector3(1f, 2.6f, 5.6f), new Vector3(1f, 0f, 2.6f), new Vector2(2f, 2f),
             new CameraSweep { Amplitude = 35f, PeriodSeconds = 5f, Phase = 1.5f });
         float counter = HomeFurniture.Table(s, "Counter", new Vector3(5.6f, 0f, 3.6f), new Vector2(0.8f, 3f), 0.9f, s.Materials.Porcelain);
         float dresser = HomeFurniture.Table(s, "HallTable", new Vector3(-6.1f, 0f, -4.5f), new Vector2(0.6f, 1f), 0.8f);
@@ -203,8 +204,8 @@ public static class ThiefHomeLayouts
         HomeFurniture.CeilingLamp(s, "BedroomLamp", new Vector3(-3.5f, 0f, 3.5f));
         HomeSecurity.Camera(s, "LivingCamera", new Vector3(-6.4f, 2.6f, -5.4f), new Vector3(-3.5f, 0f, -2.5f), new Vector2(3f, 3f));
         HomeSecurity.Laser(s, "LaserLiving", new Vector3(-0.5f, 0f, -1.2f), new Vector3(-0.5f, 0f, 0.9f), 0.6f);
-        HomeFurniture.Junk(s, "Junk", new Vector3(2f, 0f, -3.8f), new Vector3(1f, 0.7f, 0.8f));
-        var bedroomDoor = HomeFurniture.Door(s, "BedroomDoor", new Vector3(0f, 0f, 3.65f), 90f, gateBtn, isAlarmed: true);
+        HomeFurniture.Junk(s, "Junk", new Vector3(2.2f, 0f, -5.1f), new Vector3(1f, 0.7f, 0.8f));
+        var bedroomDoor = HomeFurniture.Door(s, "BedroomDoor", new Vector3(0f, 0f, 3.65f), 270f, gateBtn, isAlarmed: true);
         float tvTable = HomeFurniture.Table(s, "TvTable", new Vector3(6.1f, 0f, -2.5f), new Vector2(0.6f, 1.6f), 0.5f, m.DarkWood);
         HomeFurniture.Sofa(s, "Sofa", new Vector3(2.5f, 0f, -0.2f), 0f);
         float desk = HomeFurniture.Table(s, "Desk", new Vector3(5.5f, 0f, 4.9f), new Vector2(1.4f, 0.7f));
@@ -230,6 +231,8 @@ public static class ThiefHomeLayouts
         s.Mark("StudyDoorway", new Vector3(4.5f, 0f, 0.2f));
         s.Mark("Study", new Vector3(4.2f, 0f, 3.4f));
         s.Mark("ByTheBedroomDoor", new Vector3(1.5f, 0f, 3f));
+        s.Mark("BedroomDoorAim", new Vector3(0f, 1.2f, 3.05f));
         s.Mark("Bedroom", new Vector3(-1.4f, 0f, 3f));
+        s.Mark("BySideTable", new Vector3(-2.2f, 0f, 4.3f));
     }
 }
