@@ -86,6 +86,10 @@ public static class ThiefHomeLayouts
         s.Item("Phone", "Phone", 0, new Vector3(5.8f, sideboard, -3.8f), 30f);
         s.Item("Phone", "Phone", 1, new Vector3(5.5f, desk, 4.8f), -15f);
         s.Mark("PastTheFence", new Vector3(-4.5f, 0f, -7.4f));
+        s.Mark("BeforeTheGarden", new Vector3(-5f, 0f, -10.6f));
+        s.Mark("AtTheGate", new Vector3(0f, 0f, -10.5f));
+        s.Mark("FrontGateAim", new Vector3(-0.5f, 0.7f, -9.5f));
+        s.Mark("LivingMiddle", new Vector3(0f, 0f, -1.4f));
         s.Mark("InTheYard", new Vector3(-1.5f, 0f, -7.4f));
         s.Mark("EastSide", new Vector3(4.8f, 0f, -4.5f));
         s.Mark("EastDoor", new Vector3(4f, 0f, 0.2f));
@@ -109,6 +113,7 @@ public static class ThiefHomeLayouts
         s.Item("Necklace", "Necklace", 0, new Vector3(5.9f, vanity, 1.5f));
         s.Item("Jewels", "Jewels", 1, new Vector3(6f, dresser, 4.7f), -90f);
         s.Mark("EastOfTheBeam", new Vector3(5.2f, 0f, -3.5f));
+        s.Mark("AcrossTheBeam", new Vector3(-2f, 0f, -1.5f));
         s.Mark("Doorway", new Vector3(5.2f, 0f, 0f));
         s.Mark("BackCorner", new Vector3(5.2f, 0f, 1.6f));
         s.Mark("ByTheDresser", new Vector3(5f, 0f, 4.3f));
@@ -130,6 +135,7 @@ public static class ThiefHomeLayouts
         float desk = HomeFurniture.Table(s, "Desk", new Vector3(-4.5f, 0f, 4.8f), new Vector2(1.4f, 0.7f));
         s.Item("Laptop", "Laptop", 0, new Vector3(-4.5f, desk, 4.7f), 180f);
         s.Mark("Gap1", new Vector3(0f, 0f, -3f));
+        s.Mark("IntoTheJunk", new Vector3(-1.6f, 0f, -3.6f));
         s.Mark("Gap2", new Vector3(0.1f, 0f, -1.3f));
         s.Mark("Gap3", new Vector3(-0.2f, 0f, 1.5f));
         s.Mark("ByTheDesk", new Vector3(-2.6f, 0f, 4.4f));
