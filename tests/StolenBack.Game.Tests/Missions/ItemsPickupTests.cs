@@ -1,5 +1,5 @@
 using System.Numerics;
-using StolenBack.Engine.Kits.Outline;
+using StolenBack.Engine.Rendering;
 using StolenBack.Game.Tests.Core;
 
 namespace StolenBack.Game.Tests.Missions;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using StolenBack.Engine.Kits.Character;
-using StolenBack.Engine.Kits.Outline;
+using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Physics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;

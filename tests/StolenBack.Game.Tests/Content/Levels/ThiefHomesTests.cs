@@ -1,4 +1,4 @@
-using StolenBack.Engine.Kits.Outline;
+using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Physics;
 using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Missions;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using StolenBack.Engine.Kits.Outline;
-using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
+using StolenBack.Engine.Physics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.GamePlay;
