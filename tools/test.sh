@@ -56,5 +56,17 @@ for script in tests/scripts/*.script; do
   fi
 done
 
+# A bounded batch of the random-input player: seeded runs across the menus, the levels and the free drive.
+# A longer batch by hand: dotnet tools/RandomPlayer/bin/Release/net10.0/StolenBack.RandomPlayer.dll --seeds 1-1000
+random_out="${RANDOM_INPUT_OUT:-random-input-failures}"
+if dotnet tools/RandomPlayer/bin/Release/net10.0/StolenBack.RandomPlayer.dll --seeds 1-40 --out "$random_out" >"$out/random.log" 2>&1; then
+  tail -n 2 "$out/random.log"
+  passed=$((passed + 1))
+else
+  echo "random input FAILED (the failing runs' scripts are kept in $random_out):"
+  tail -n 30 "$out/random.log"
+  failed=$((failed + 1))
+fi
+
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -30,7 +30,7 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this);
         Prefabs = new PrefabRegistry(this);
         Input = new InputState(Time);
-        VirtualInput = new VirtualInput();
+        VirtualInput = new VirtualInput(log);
         Audio = new AudioSystem(audioDevice);
         App = new ApplicationSettings(log, urlLauncher);
         Vehicles = new VehicleKitSettings();
@@ -76,6 +76,7 @@ public sealed class GameRuntime
     public void Frame(float unscaledSeconds)
     {
         Time.BeginFrame(unscaledSeconds);
+        App.DeliverOpenFailures();
         Lifecycle.RunStarts();
         UiEvents.Process();
 

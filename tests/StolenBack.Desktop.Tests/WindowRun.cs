@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace StolenBack.Desktop.Tests;
 
@@ -7,7 +8,9 @@ internal sealed class WindowRun
 {
     /// <param name="savedInts">Whole-number settings the save holds before the game starts (consent, progress), if any.</param>
     /// <param name="whileRunning">Work done beside the running game, such as real input into its window; it is given the working folder.</param>
-    public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action<string>? whileRunning = null)
+    /// <param name="windowSize">The window's size in pixels; the game's own default when none is given.</param>
+    public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action<string>? whileRunning = null,
+        (int Width, int Height)? windowSize = null)
     {
         WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorkingDirectory);
@@ -24,6 +27,9 @@ internal sealed class WindowRun
         };
         foreach (var arg in new[] { game, "--script", script, "--data-dir", Path.Combine(WorkingDirectory, "data") })
             start.ArgumentList.Add(arg);
+        if (windowSize is { } size)
+            foreach (var arg in new[] { "--width", size.Width.ToString(CultureInfo.InvariantCulture), "--height", size.Height.ToString(CultureInfo.InvariantCulture) })
+                start.ArgumentList.Add(arg);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();

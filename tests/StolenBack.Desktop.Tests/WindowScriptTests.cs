@@ -7,37 +7,42 @@ public sealed class WindowScriptTests
     // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time.
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(12);
 
-    public static TheoryData<string, string[], int> Runs => new()
+    public static TheoryData<string, string[], int, int, int> Runs => new()
     {
         {
             "front-end.window.script",
             ["01-consent", "02-main-menu", "03-settings", "04-exit-panel", "05-level-selection", "06-loading", "07-gameplay", "08-pause", "09-resumed"],
-            0
+            0, 1280, 720
         },
-        { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0 },
-        { "level-2.window.script", ["level-2-1-briefing", "level-2-2-the-officer-s-list", "level-2-3-level-complete"], 2 },
+        { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0, 1280, 720 },
+        { "level-2.window.script", ["level-2-1-briefing", "level-2-2-the-officer-s-list", "level-2-3-level-complete"], 2, 1280, 720 },
         {
             "level-3.window.script",
             ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],
-            3
+            3, 1280, 720
         },
         {
             "map-pause.window.script",
             ["map-pause-1-map", "map-pause-2-pause-over-the-map", "map-pause-3-map-still-paused-after-resume", "map-pause-4-driving-again"],
-            3
+            3, 1280, 720
         },
+        // The widest and the squarest window shapes the HUD is laid out for; both fit the 1280 x 720 virtual screen.
+        { "in-the-car.window.script", InTheCar, 0, 1260, 540 },
+        { "in-the-car.window.script", InTheCar, 0, 960, 720 },
     };
+
+    private static readonly string[] InTheCar = ["in-the-car-1-at-the-door", "in-the-car-2-through-the-door", "in-the-car-3-seated", "in-the-car-4-hud-stopped"];
 
     /// <param name="levelsOpen">0 for a first launch; otherwise the save has the consent given and levels 1 to this one open.</param>
     [Theory]
     [MemberData(nameof(Runs))]
-    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne(string script, string[] shots, int levelsOpen)
+    public void EveryScreenIsDrawnAndDiffersFromThePreviousOne(string script, string[] shots, int levelsOpen, int width, int height)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
 
         var save = levelsOpen == 0 ? null : new Dictionary<string, int> { ["GDPRPolicy"] = 1, ["level"] = levelsOpen, ["levelUnlock"] = levelsOpen };
-        var run = new WindowRun(script, RunTimeout, save);
+        var run = new WindowRun(script, RunTimeout, save, windowSize: (width, height));
 
         Assert.True(run.ExitCode == 0, $"The scripted window run exited with {run.ExitCode}:\n{run.Output}");
         Screenshot? previous = null;
@@ -46,7 +51,7 @@ public sealed class WindowScriptTests
             var path = run.PathOf(Path.Combine("shots", name + ".png"));
             Assert.True(File.Exists(path), $"No screenshot {name}.png was written.\n{run.Output}");
             var shot = Screenshot.Load(path);
-            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            Assert.Equal((width, height), (shot.Width, shot.Height));
             Assert.True(shot.BrightnessSpread() > 8, $"{name} looks blank (brightness spread {shot.BrightnessSpread():0.0}).");
             if (previous is not null)
             {

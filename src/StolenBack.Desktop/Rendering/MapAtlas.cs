@@ -9,10 +9,11 @@ namespace StolenBack.Desktop.Rendering;
 /// a time; with the picture it draws one textured square and the few moving things. The picture is made again when the
 /// merged scenery changes, at most once a second, and is kept for the camera mask it was made for.
 /// </remarks>
-internal sealed class MapAtlas : IDisposable
+internal sealed unsafe class MapAtlas : IDisposable
 {
     private const int MinFramesBetweenBuilds = 60;
 
+    private Texture2D _picture;
     private RenderTexture2D _target;
     private int _version = int.MinValue;
     private long _builtFrame = long.MinValue / 2;
@@ -32,17 +33,36 @@ internal sealed class MapAtlas : IDisposable
     public bool MayRebuild(long frame) => !Ready || frame - _builtFrame >= MinFramesBetweenBuilds;
 
     /// <summary>Starts drawing a new picture of this layout; false when the graphics card gives no texture for it.</summary>
+    /// <remarks>The depth buffer the drawing needs lives only until <see cref="End"/>: the map shows the colours alone.</remarks>
     public bool Begin(MapAtlasLayout layout)
     {
-        if (_target.Id == 0 || _target.Texture.Width != layout.Pixels)
+        if (_picture.Id == 0 || _picture.Width != layout.Pixels)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            Ready = false;
-            _target = Raylib.LoadRenderTexture(layout.Pixels, layout.Pixels);
-            if (_target.Id == 0) return false;
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            Release();
+            _picture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, layout.Pixels, layout.Pixels, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = layout.Pixels,
+                Height = layout.Pixels,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (_picture.Id == 0) return false;
+            Raylib.SetTextureFilter(_picture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_picture, TextureWrap.Clamp);
         }
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(layout.Pixels, layout.Pixels, true);
+        Rlgl.FramebufferAttach(framebuffer, _picture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        if (framebuffer == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+            Release();
+            return false;
+        }
+        _target = new RenderTexture2D { Id = framebuffer, Texture = _picture };
+        Ready = false;
         Layout = layout;
         Raylib.BeginTextureMode(_target);
         // Where no scenery lies the picture stays clear, so each map's own background shows through.
@@ -50,10 +70,13 @@ internal sealed class MapAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Ends the picture started by <see cref="Begin"/>.</summary>
+    /// <summary>Ends the picture started by <see cref="Begin"/> and frees what drawing it needed.</summary>
     public void End(int version, int mask, long frame)
     {
         Raylib.EndTextureMode();
+        // Frees the framebuffer with its depth buffer; the colour texture stays.
+        Rlgl.UnloadFramebuffer(_target.Id);
+        _target = default;
         _version = version;
         Mask = mask;
         _builtFrame = frame;
@@ -68,7 +91,7 @@ internal sealed class MapAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.SetTexture(_picture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Raylib's frame has Z reversed; the picture's first row is its south edge.
@@ -94,10 +117,12 @@ internal sealed class MapAtlas : IDisposable
         _builtFrame = long.MinValue / 2;
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    private void Release()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        if (_picture.Id != 0) Rlgl.UnloadTexture(_picture.Id);
+        _picture = default;
         Ready = false;
     }
 }

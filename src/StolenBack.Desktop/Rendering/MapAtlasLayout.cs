@@ -20,10 +20,12 @@ public readonly record struct MapAtlasLayout(Vector2 Min, float Size, int Pixels
     public float MetresPerPixel => Size / Pixels;
 
     /// <summary>The layout around a box of scenery (corners in metres), a pixel's margin all round.</summary>
-    public static MapAtlasLayout Around(Vector3 min, Vector3 max)
+    /// <param name="shownMetresPerPixel">The finest ground a pixel of any map showing the picture covers: a finer picture would only cost memory.</param>
+    public static MapAtlasLayout Around(Vector3 min, Vector3 max, float shownMetresPerPixel = FinestMetresPerPixel)
     {
         float size = MathF.Max(1f, MathF.Max(max.X - min.X, max.Z - min.Z));
-        int pixels = Math.Clamp((int)MathF.Ceiling(size / FinestMetresPerPixel) + 2, 64, MaxPixels);
+        float metresPerPixel = MathF.Max(FinestMetresPerPixel, shownMetresPerPixel);
+        int pixels = Math.Clamp((int)MathF.Ceiling(size / metresPerPixel) + 2, 64, MaxPixels);
         float margin = size / (pixels - 2);
         size += 2f * margin;
         var middle = new Vector2(min.X + max.X, min.Z + max.Z) / 2f;

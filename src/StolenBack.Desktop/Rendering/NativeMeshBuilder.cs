@@ -7,7 +7,7 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Writes engine triangles into raylib's own vertex arrays, converted to its right-handed space, then uploads them.</summary>
 /// <remarks>
-/// The arrays come from raylib's allocator because raylib frees them with the mesh. Negating Z mirrors every face,
+/// The arrays come from raylib's allocator because raylib frees them with the mesh; the vertex arrays are freed at once after upload. Negating Z mirrors every face,
 /// so each triangle swaps two corners to stay front-facing; a mirroring transform swaps them once more.
 /// </remarks>
 internal sealed unsafe class NativeMeshBuilder
@@ -17,6 +17,7 @@ internal sealed unsafe class NativeMeshBuilder
 
     private RlMesh _mesh;
     private readonly bool _indexed;
+    private readonly bool _keepVertexArrays;
     private readonly int _vertexCapacity;
     private readonly int _indexCapacity;
     private int _vertices;
@@ -26,8 +27,10 @@ internal sealed unsafe class NativeMeshBuilder
 
     /// <param name="vertexCount">Vertices to be appended in all.</param>
     /// <param name="indexCount">Indices to be appended in all; a mesh past the 16-bit limit is stored as loose triangles instead.</param>
-    public NativeMeshBuilder(int vertexCount, int indexCount)
+    /// <param name="keepVertexArrays">Keeps raylib's copy of the vertices after upload, for a frame capture.</param>
+    public NativeMeshBuilder(int vertexCount, int indexCount, bool keepVertexArrays = false)
     {
+        _keepVertexArrays = keepVertexArrays;
         _indexed = vertexCount <= MaxIndexedVertices;
         _vertexCapacity = _indexed ? vertexCount : indexCount;
         _indexCapacity = _indexed ? indexCount : 0;
@@ -55,11 +58,43 @@ internal sealed unsafe class NativeMeshBuilder
         else AppendLoose(data, transform, normalMatrix, swap);
     }
 
+    /// <summary>Appends only the triangles whose mark equals <paramref name="wanted"/>, with the vertices they use; the mesh must fit 16-bit indices.</summary>
+    public void Append(MeshData data, in Matrix4x4 transform, bool[] marks, bool wanted)
+    {
+        if (!_indexed) throw new InvalidOperationException("Part of a mesh is only appended to an indexed mesh.");
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool swap = Handedness.SwapsCorners(transform);
+        var remap = new int[data.VertexCount];
+        Array.Fill(remap, -1);
+        var source = data.Indices;
+        for (int t = 0; t < marks.Length; t++)
+        {
+            if (marks[t] != wanted) continue;
+            int i = 3 * t;
+            int a = Place(data, source[i], remap, transform, normalMatrix);
+            int b = Place(data, source[swap ? i + 2 : i + 1], remap, transform, normalMatrix);
+            int c = Place(data, source[swap ? i + 1 : i + 2], remap, transform, normalMatrix);
+            _mesh.Indices[_indices++] = (ushort)a;
+            _mesh.Indices[_indices++] = (ushort)b;
+            _mesh.Indices[_indices++] = (ushort)c;
+        }
+    }
+
     public RlMesh Upload()
     {
         if (_vertices != _vertexCapacity || _indices != _indexCapacity)
             throw new InvalidOperationException($"Mesh filled {_vertices} of {_vertexCapacity} vertices and {_indices} of {_indexCapacity} indices.");
         Raylib.UploadMesh(ref _mesh, false);
+        if (_keepVertexArrays) return _mesh;
+        // The graphics driver keeps its own copy of the vertices. Raylib chooses indexed drawing by the index pointer,
+        // so the (small) index array stays while positions, normals and coordinates go.
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.TexCoords);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.TexCoords = null;
         return _mesh;
     }
 
@@ -85,6 +120,14 @@ internal sealed unsafe class NativeMeshBuilder
             WriteVertex(data, source[swap ? i + 2 : i + 1], transform, normalMatrix);
             WriteVertex(data, source[swap ? i + 1 : i + 2], transform, normalMatrix);
         }
+    }
+
+    private int Place(MeshData data, int index, int[] remap, in Matrix4x4 transform, in Matrix4x4 normalMatrix)
+    {
+        if (remap[index] >= 0) return remap[index];
+        remap[index] = _vertices;
+        WriteVertex(data, index, transform, normalMatrix);
+        return remap[index];
     }
 
     private void WriteVertex(MeshData data, int index, in Matrix4x4 transform, in Matrix4x4 normalMatrix)

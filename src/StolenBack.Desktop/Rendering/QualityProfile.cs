@@ -6,6 +6,10 @@ namespace StolenBack.Desktop.Rendering;
 /// <param name="AntiAliasing">Smooths edges with an FXAA pass over the 3D view.</param>
 /// <param name="DrawDistance">Metres drawn at most, within the camera's far clip; the fog closes in to hide the edge.</param>
 /// <param name="MaxPointLights">Lamps that may light one draw, nearest the camera first.</param>
+/// <remarks>
+/// Every lamp slot costs each pixel of a draw; with 12 m lamps and compact merged scenery four slots are seldom all used,
+/// while eight made the average lit draw pay for six.
+/// </remarks>
 /// <param name="MinScreenSize">Objects smaller than this share of their distance are skipped.</param>
 public readonly record struct QualityProfile(
     int ShadowMapSize,
@@ -20,10 +24,10 @@ public readonly record struct QualityProfile(
     public static QualityProfile ForLevel(int level) => Math.Clamp(level, 0, 5) switch
     {
         0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f),
-        1 => new QualityProfile(0, 0f, false, 190f, 3, 0.006f),
-        2 => new QualityProfile(1024, 40f, false, 250f, 4, 0.004f),
-        3 => new QualityProfile(1024, 45f, false, 330f, 6, 0.003f),
-        4 => new QualityProfile(2048, 55f, true, 500f, 8, 0.002f),
-        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, ShaderSources.MaxPointLights, 0.0015f),
+        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f),
+        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f),
+        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f),
+        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f),
+        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f),
     };
 }

@@ -107,6 +107,11 @@ public sealed class RenderView
         (CullingMask & (1 << layer)) != 0 && SeesSphere(center, radius)
         && radius >= _minRadius && radius >= Vector3.Dot(center - Position, Forward) * _minScreenSize;
 
+    /// <summary>Whether small parts of <paramref name="partSize"/> metres, spread over a sphere in the engine's frame, may show in this view.</summary>
+    /// <remarks>They are judged as one object of their own size at the sphere's near side: the nearest of them is the largest on screen.</remarks>
+    public bool SeesParts(Vector3 center, float radius, int layer, float partSize) =>
+        Sees(center, radius, layer) && partSize >= MathF.Max(0f, Vector3.Dot(center - Position, Forward) - radius) * _minScreenSize;
+
     /// <summary>Whether a sphere in the engine's frame overlaps the view's volume, whatever its layer or size.</summary>
     public bool SeesSphere(Vector3 center, float radius)
     {

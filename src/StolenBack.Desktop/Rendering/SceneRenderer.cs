@@ -41,12 +41,19 @@ public sealed class SceneRenderer : IDisposable
     private int _itemCount;
     private Scene? _scene;
     private QualityProfile _quality;
+    private int _shadowMask;
     private bool _qualityDirty = true;
     private readonly Camera3D _modeCamera = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    public SceneRenderer(GameRuntime runtime)
+    private readonly bool _keepVertexArrays;
+    private FrameCapture? _capture;
+    private FrameCapture? _captured;
+
+    /// <param name="keepVertexArrays">Keeps the vertices of uploaded meshes in memory, so a frame can be captured for the benchmark floor.</param>
+    public SceneRenderer(GameRuntime runtime, bool keepVertexArrays = false)
     {
         _runtime = runtime;
+        _keepVertexArrays = keepVertexArrays;
         _log = runtime.Log.Write;
         _onQualityChanged = _ => _qualityDirty = true;
         _drawSky = DrawSky;
@@ -58,6 +65,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame, shadow pass included.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Static renderers currently drawn as part of merged meshes.</summary>
     public int MergedRenderers => _batcher?.MergedRenderers ?? 0;
 
@@ -67,9 +77,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders; call once the window exists.</summary>
     public void Load()
     {
-        _meshes = new MeshCache(_log);
+        _meshes = new MeshCache(_log, _keepVertexArrays);
         _textures = new TextureCache(_log);
-        _batcher = new StaticBatcher(_log);
+        _batcher = new StaticBatcher(_log, _keepVertexArrays);
         _drawer = new SurfaceDrawer(_textures, _log);
         _sky = new SkyPass(_log);
         _fxaa = new FxaaPass(_log);
@@ -88,13 +98,15 @@ public sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _batcher.Reset();
+            _shadowMap?.Invalidate();
             _refresh.Reset();
             _atlas.Forget();
             _drawer.ForgetGroups();
-            _meshes.EvictUnused();
-            _textures.EvictUnused();
+            _meshes.Clear();
+            _textures.Clear();
         }
         _drawer.DrawCalls = 0;
+        _drawer.Triangles = 0;
         _collector.Collect(_runtime.Scenes);
         _batcher.Update(_collector.Renderers);
         _lighting.Prepare(_collector);
@@ -116,6 +128,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var settings = ViewSettings.For(screen, _quality, toScreen: true);
             _view.Setup(screen, width, height, settings);
+            if (_capture is not null)
+            {
+                // The capture holds every caster, so the town's shadow depth is drawn afresh in this frame.
+                _shadowMap?.Invalidate();
+                _drawer.Capture = _capture;
+            }
             var shadows = settings.Shadows ? DrawShadowMap(_view) : null;
             if (_quality.AntiAliasing)
             {
@@ -130,6 +148,39 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         DrawCalls = _drawer.DrawCalls + _outlines.DrawCalls;
+        if (_capture is not null && screen is not null) FinishCapture(screen);
+        _drawer.Capture = null;
+        Triangles = _drawer.Triangles;
+    }
+
+    /// <summary>Records the next frame's screen view and shadow casters; <see cref="TakeCapture"/> hands it over.</summary>
+    public void CaptureNextFrame() => _capture = new FrameCapture();
+
+    /// <summary>The frame recorded since <see cref="CaptureNextFrame"/>, or null if none was drawn.</summary>
+    internal FrameCapture? TakeCapture()
+    {
+        var capture = _captured;
+        _captured = null;
+        return capture;
+    }
+
+    private void FinishCapture(EngineCamera screen)
+    {
+        var capture = _capture!;
+        capture.View = _view.View;
+        capture.Projection = _view.Projection;
+        capture.SunDirection = _lighting.HasSun ? _lighting.SunDirection : -Vector3.UnitY;
+        capture.SunColor = _lighting.SunColor;
+        capture.Ambient = _lighting.AmbientSky;
+        capture.ClearColor = screen.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(screen.BackgroundColor);
+        if (_shadowMap is not null && ViewSettings.For(screen, _quality, toScreen: true).Shadows && _lighting.HasSun)
+        {
+            capture.ShadowSize = _shadowMap.Size;
+            capture.ShadowView = _shadowMap.View;
+            capture.ShadowProjection = _shadowMap.Projection;
+        }
+        _captured = capture;
+        _capture = null;
     }
 
     /// <summary>Frees everything on the graphics card; call before the window closes.</summary>
@@ -204,13 +255,24 @@ public sealed class SceneRenderer : IDisposable
     private ShadowMap? DrawShadowMap(RenderView view)
     {
         if (_shadowMap is null || !_lighting.HasSun) return null;
-        _shadowMap.Fit(view, _lighting.SunDirection, _quality.ShadowDistance);
-        Raylib.BeginTextureMode(_shadowMap.Target);
-        Rlgl.ClearScreenBuffers();
+        if (view.CullingMask != _shadowMask)
+        {
+            _shadowMask = view.CullingMask;
+            _shadowMap.Invalidate();
+        }
+        if (_shadowMap.Fit(view, _lighting.SunDirection, _quality.ShadowDistance, _batcher!.Version))
+        {
+            _shadowMap.BeginStatic();
+            Begin3D(_shadowMap.View, _shadowMap.Projection);
+            _drawer!.DrawStaticCasters(_shadowMap, view.CullingMask, _batcher.Chunks);
+            Raylib.EndMode3D();
+            _shadowMap.EndStatic();
+        }
+        _shadowMap.BeginFrame();
         Begin3D(_shadowMap.View, _shadowMap.Projection);
-        _drawer!.DrawShadowCasters(_shadowMap, view.CullingMask, _batcher!.Chunks, _items, _itemCount);
+        _drawer!.DrawMovingCasters(_shadowMap, view.CullingMask, _items, _itemCount);
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        _shadowMap.EndFrame();
         return _shadowMap;
     }
 
@@ -257,8 +319,14 @@ public sealed class SceneRenderer : IDisposable
     private void PrepareAtlas()
     {
         EngineCamera? map = null;
+        float shown = float.MaxValue;
         foreach (var camera in _collector.Cameras)
-            if (MapAtlasLayout.Suits(camera)) { map = camera; break; }
+        {
+            if (!MapAtlasLayout.Suits(camera)) continue;
+            map ??= camera;
+            int pixels = camera.TargetTexture?.Height ?? Raylib.GetRenderHeight();
+            shown = MathF.Min(shown, 2f * camera.OrthographicSize / Math.Max(1, pixels));
+        }
         var batcher = _batcher!;
         if (map is null || batcher.Chunks.Count == 0) return;
         int mask = SceneryMask(map);
@@ -273,7 +341,7 @@ public sealed class SceneRenderer : IDisposable
             max = Vector3.Max(max, chunk.Max);
         }
         if (min.X > max.X) return;
-        var layout = MapAtlasLayout.Around(min, max);
+        var layout = MapAtlasLayout.Around(min, max, shown);
         if (!_atlas.Begin(layout)) return;
         _atlasView.SetupTopDown(layout, mask);
         _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);

@@ -11,24 +11,33 @@ internal static class ShaderSources
     private const string Header = "#version 330\n";
 
     private const string LitOutputs = """
-        uniform mat4 lightViewProj;
         uniform vec2 uvScale;
-        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        #if SHADOW_MODE == 1
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
         out vec4 fragShadowPosition;
+        #endif
         """;
 
     // The shadow lookup is pushed out along the normal, which removes acne on surfaces lit at a grazing angle.
+    // Without shadows the light-space position is not worked out at all: vertex work is a large share of a software frame.
     private const string LitVaryings = """
             fragPosition = world.xyz;
             fragNormal = normal;
             fragTexCoord = vertexTexCoord * uvScale;
+        #if SHADOW_MODE == 1
             fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+        #endif
         """;
 
-    public const string LitVertex = Header + """
+    /// <summary>The lit vertex stage for one placement (or instanced) with or without sun shadows (shadow mode 0 or 1).</summary>
+    public static string LitVertex(int shadowMode, bool instanced) =>
+        Header + $"#define SHADOW_MODE {shadowMode}\n" + (instanced ? LitInstancedVertexBody : LitVertexBody);
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -48,7 +57,7 @@ internal static class ShaderSources
         """;
 
     // Raylib sends view * projection as mvp for instanced draws; each instance brings its own model matrix.
-    public const string LitInstancedVertex = Header + """
+    private const string LitInstancedVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -79,7 +88,9 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        #if SHADOW_MODE == 1
         in vec4 fragShadowPosition;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;

@@ -1,33 +1,46 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>The sun's depth picture around the camera: an orthographic view from the sun, fitted to the near part of the view.</summary>
+/// <summary>The sun's depth picture around the camera: an orthographic view from the sun over the near part of the view.</summary>
 /// <remarks>
-/// The fitted square moves in steps of whole texels in the sun's own frame, so shadow edges stay still while the camera moves.
-/// Objects up to <see cref="CasterReach"/> metres towards the sun still cast into it, such as a tall house just off screen.
+/// The town never moves, so its depth is drawn once into a picture of its own that covers a little more than the view
+/// needs; each frame that picture is copied into the one the surfaces read and only the moving things are drawn over it.
+/// The covered square is moved, and the town drawn again, only when the part of the view that gets shadows leaves it,
+/// when the merged scenery changes or when the sun turns. Objects up to <see cref="CasterReach"/> metres towards the
+/// sun still cast into it, such as a tall house just off screen.
 /// </remarks>
-internal sealed class ShadowMap : IDisposable
+internal sealed partial class ShadowMap : IDisposable
 {
     public const float CasterReach = 80f;
 
+    /// <summary>Share of the shadow distance the covered square reaches past what the view needs, so the town is drawn again only every so many metres.</summary>
+    public const float CoverMargin = 0.3f;
+
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlDepthBufferBit = 0x100;
+
+    private readonly RenderTexture2D _static;
     private Vector3 _lightCenter;
     private float _near;
     private float _far;
+    private Vector3 _sun;
+    private int _sceneryVersion = int.MinValue;
+    private bool _valid;
 
-    private ShadowMap(int size, uint framebuffer, uint depth)
+    private ShadowMap(int size, RenderTexture2D target, RenderTexture2D staticTarget)
     {
         Size = size;
-        Target = new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
+        Target = target;
+        _static = staticTarget;
     }
 
     public int Size { get; }
+
+    /// <summary>The picture the surfaces read: the town's depth with this frame's moving things drawn over it.</summary>
     public RenderTexture2D Target { get; }
     public Texture2D Depth => Target.Depth;
 
@@ -35,6 +48,9 @@ internal sealed class ShadowMap : IDisposable
     public Matrix4x4 Projection { get; private set; }
     public Matrix4x4 ViewProjection { get; private set; }
     public float Radius { get; private set; }
+
+    /// <summary>Times the town's depth has been drawn, for the statistics.</summary>
+    public int StaticRedraws { get; private set; }
 
     /// <summary>World size of one texel, in metres.</summary>
     public float TexelSize => 2f * Radius / Size;
@@ -44,26 +60,31 @@ internal sealed class ShadowMap : IDisposable
 
     public static ShadowMap? Create(int size, Action<string> log)
     {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        var target = DepthTarget(size);
+        var staticTarget = target.Id == 0 ? default : DepthTarget(size);
+        if (target.Id == 0 || staticTarget.Id == 0)
         {
             log($"Shadows are off: a {size} x {size} depth target could not be made on this graphics driver.");
-            if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+            if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
             return null;
         }
-        return new ShadowMap(size, framebuffer, depth);
+        return new ShadowMap(size, target, staticTarget);
     }
 
-    /// <summary>Fits the map to the first <paramref name="distance"/> metres of the view, seen along the sun's direction (raylib's space).</summary>
-    public void Fit(RenderView view, Vector3 sunDirection, float distance)
+    /// <summary>
+    /// Fits the map to the first <paramref name="distance"/> metres of the view, seen along the sun's direction (raylib's space);
+    /// true when the town's depth has to be drawn again with <see cref="BeginStatic"/>.
+    /// </summary>
+    public bool Fit(RenderView view, Vector3 sunDirection, float distance, int sceneryVersion)
     {
         var center = Handedness.Point(view.Position + view.Forward * (distance * 0.5f));
-        Radius = 0.5f * distance * MathF.Sqrt(1f + view.SpreadSquared);
+        float needed = 0.5f * distance * MathF.Sqrt(1f + view.SpreadSquared);
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var rotation = Raymath.MatrixLookAt(Vector3.Zero, sunDirection, up);
         var c = Handedness.Apply(rotation, center);
+        if (_valid && sceneryVersion == _sceneryVersion && sunDirection == _sun && Inside(c, needed)) return false;
+
+        Radius = needed + distance * CoverMargin;
         float texel = TexelSize;
         c.X = MathF.Round(c.X / texel) * texel;
         c.Y = MathF.Round(c.Y / texel) * texel;
@@ -73,7 +94,36 @@ internal sealed class ShadowMap : IDisposable
         View = rotation;
         Projection = Raymath.MatrixOrtho(c.X - Radius, c.X + Radius, c.Y - Radius, c.Y + Radius, _near, _far);
         ViewProjection = Projection * View;
+        _sun = sunDirection;
+        _sceneryVersion = sceneryVersion;
+        _valid = true;
+        return true;
     }
+
+    /// <summary>Starts drawing the town's depth into its own picture; end with <see cref="EndStatic"/>.</summary>
+    public void BeginStatic()
+    {
+        Raylib.BeginTextureMode(_static);
+        Rlgl.ClearScreenBuffers();
+        StaticRedraws++;
+    }
+
+    public void EndStatic() => Raylib.EndTextureMode();
+
+    /// <summary>Starts the frame's picture with a copy of the town's depth; the moving things are drawn next, then <see cref="EndFrame"/>.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginTextureMode(Target);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _static.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, Target.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, Target.Id);
+    }
+
+    public void EndFrame() => Raylib.EndTextureMode();
+
+    /// <summary>Forgets the town's depth, so the next fit draws it again (a new scene, new scenery).</summary>
+    public void Invalidate() => _valid = false;
 
     /// <summary>Whether a sphere in the engine's frame can throw a shadow into the map.</summary>
     public bool Covers(Vector3 center, float radius)
@@ -84,5 +134,39 @@ internal sealed class ShadowMap : IDisposable
         return depth + radius >= _near && depth - radius <= _far;
     }
 
-    public void Dispose() => Rlgl.UnloadFramebuffer(Target.Id);
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(Target.Id);
+        Rlgl.UnloadFramebuffer(_static.Id);
+    }
+
+    // The square seen from the sun holds the needed circle, and the needed depth lies within the drawn range.
+    private bool Inside(Vector3 lightCenter, float needed)
+    {
+        if (MathF.Abs(lightCenter.X - _lightCenter.X) + needed > Radius) return false;
+        if (MathF.Abs(lightCenter.Y - _lightCenter.Y) + needed > Radius) return false;
+        return -lightCenter.Z - needed >= _near + CasterReach && -lightCenter.Z + needed <= _far;
+    }
+
+    // The binding in Raylib-cs takes no arguments, so raylib's own function is called directly.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+            return default;
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+    }
 }

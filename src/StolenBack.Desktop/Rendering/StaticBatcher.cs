@@ -10,21 +10,14 @@ namespace StolenBack.Desktop.Rendering;
 /// Renderers marked static are grouped by <see cref="BatchKey"/>. When the set of active static renderers of a group
 /// changes (a scene loads, a level's root is switched on), the group waits a couple of frames for the scene to settle,
 /// drawing its renderers one by one meanwhile, then merges again. A renderer that keeps changing after that is left
-/// out of merging for the rest of the scene, so a blinking prop never causes a rebuild every few frames.
+/// out of merging for the rest of the scene, so a blinking prop never causes a rebuild every few frames. Meshes are
+/// merged by <see cref="MergeRegions"/>: renderers of one region only, up to its budget of vertices, so a renderer the
+/// town's content has merged already becomes a mesh of its own and small loose ones gather by neighbourhood.
 /// </remarks>
 internal sealed class StaticBatcher : IDisposable
 {
     /// <summary>Frames a changed group waits before merging, so objects switched on in Awake and Start are all in.</summary>
     public const int SettleFrames = 2;
-
-    /// <summary>Past this many vertices a chunk starts afresh when the scenery moves on to a new cell of the town.</summary>
-    /// <remarks>
-    /// Small, compact chunks can be culled and drawn nearest first, which under software rendering saved more
-    /// shading than the extra draw calls cost.
-    /// </remarks>
-    private const int PreferredChunkVertices = 2048;
-
-    private const float CellSize = 24f;
 
     private readonly Dictionary<BatchKey, BatchGroup> _groups = new();
     private readonly Dictionary<MeshRenderer, Member> _members = new();
@@ -35,7 +28,13 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Action<string> _log;
     private int _frame;
 
-    public StaticBatcher(Action<string> log) => _log = log;
+    private readonly bool _keepVertexArrays;
+
+    public StaticBatcher(Action<string> log, bool keepVertexArrays = false)
+    {
+        _log = log;
+        _keepVertexArrays = keepVertexArrays;
+    }
 
     /// <summary>Every merged mesh that is currently drawn.</summary>
     public List<StaticChunk> Chunks => _chunks;
@@ -155,7 +154,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var member in group.Members) _members.Remove(member.Renderer);
         group.Unload();
 
-        var picked = new List<(MeshRenderer Renderer, long Cell)>();
+        var picked = new List<MeshRenderer>();
         foreach (var renderer in renderers)
         {
             if (!renderer.IsStatic || _volatile.Contains(renderer) || renderer.Material != group.Key.Material) continue;
@@ -168,51 +167,50 @@ internal sealed class StaticBatcher : IDisposable
                 _volatile.Add(renderer);
                 continue;
             }
-            picked.Add((renderer, CellOrder(renderer.Transform.Position)));
+            picked.Add(renderer);
         }
-        picked.Sort((a, b) => a.Cell.CompareTo(b.Cell));
 
-        int start = 0;
-        while (start < picked.Count)
+        foreach (var merged in MergeRegions.Group(picked, r => r.Transform.Position, r => r.Mesh!.Data.VertexCount))
         {
-            int vertices = 0, indices = 0, end = start;
-            while (end < picked.Count)
+            // Small triangles go into a mesh of their own, which distant views skip.
+            var marks = new bool[merged.Count][];
+            int vertices = 0, indices = 0, smallVertices = 0, smallIndices = 0;
+            for (int i = 0; i < merged.Count; i++)
             {
-                var data = picked[end].Renderer.Mesh!.Data;
-                if (vertices + data.VertexCount > NativeMeshBuilder.MaxIndexedVertices) break;
-                if (vertices >= PreferredChunkVertices && picked[end].Cell != picked[end - 1].Cell) break;
-                vertices += data.VertexCount;
-                indices += data.Indices.Length;
-                end++;
+                var data = merged[i].Mesh!.Data;
+                marks[i] = SmallParts.Mark(data, merged[i].Transform.LocalToWorld);
+                var (v, n) = SmallParts.Count(data, marks[i], wanted: false);
+                var (sv, sn) = SmallParts.Count(data, marks[i], wanted: true);
+                vertices += v;
+                indices += n;
+                smallVertices += sv;
+                smallIndices += sn;
             }
-            var builder = new NativeMeshBuilder(vertices, indices);
-            for (int i = start; i < end; i++)
+            var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
+            var small = smallIndices == 0 ? null : new NativeMeshBuilder(smallVertices, smallIndices, _keepVertexArrays);
+            for (int i = 0; i < merged.Count; i++)
             {
-                var renderer = picked[i].Renderer;
-                builder.Append(renderer.Mesh!.Data, renderer.Transform.LocalToWorld);
+                var renderer = merged[i];
+                var world = renderer.Transform.LocalToWorld;
+                builder.Append(renderer.Mesh!.Data, world, marks[i], wanted: false);
+                small?.Append(renderer.Mesh.Data, world, marks[i], wanted: true);
                 var member = new Member(renderer, group) { Seen = _frame };
                 _members[renderer] = member;
                 group.Members.Add(member);
             }
-            var (min, max) = builder.Bounds;
-            var center = (min + max) / 2f;
-            var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
-            group.Chunks.Add(new StaticChunk(mesh, group.Key, end - start, StaticChunk.IsGroundCover(min, max), min, max));
-            start = end;
+            if (indices > 0) group.Chunks.Add(Chunk(builder, group.Key, merged.Count, smallParts: false));
+            if (small is not null) group.Chunks.Add(Chunk(small, group.Key, merged.Count, smallParts: true));
         }
         group.Seen = group.Members.Count;
         group.Countdown = -1;
     }
 
-    // Cells along a Z-order curve: neighbours in the list are neighbours in the town, so chunks stay compact.
-    private static long CellOrder(Vector3 p)
+    private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, bool smallParts)
     {
-        uint x = (uint)Math.Clamp((int)MathF.Floor(p.X / CellSize) + 32768, 0, 65535);
-        uint z = (uint)Math.Clamp((int)MathF.Floor(p.Z / CellSize) + 32768, 0, 65535);
-        long key = 0;
-        for (int bit = 0; bit < 16; bit++)
-            key |= (long)(((x >> bit) & 1) << (2 * bit)) | (long)(((z >> bit) & 1) << (2 * bit + 1));
-        return key;
+        var (min, max) = builder.Bounds;
+        var center = (min + max) / 2f;
+        var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
+        return new StaticChunk(mesh, key, renderers, !smallParts && StaticChunk.IsGroundCover(min, max), min, max, smallParts);
     }
 
     private sealed class BatchGroup(BatchKey key)

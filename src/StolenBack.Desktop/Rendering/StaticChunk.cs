@@ -4,8 +4,11 @@ using StolenBack.Engine.Rendering;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>One merged mesh of static scenery, already placed in the world, drawn with an identity matrix.</summary>
-internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, Vector3 min, Vector3 max)
+internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, Vector3 min, Vector3 max, bool smallParts = false)
 {
+    /// <summary>Holds only the small triangles of its renderers (see <see cref="SmallParts"/>), which distant views leave out.</summary>
+    public bool SmallParts { get; } = smallParts;
+
     public GpuMesh Mesh { get; } = mesh;
     public Material Material => Key.Material;
     public BatchKey Key { get; } = key;

@@ -38,6 +38,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private int _shadowMode;
     private int _maxLamps;
     private int _viewStamp;
+    private Color _surfaceColor;
 
     public SurfaceDrawer(TextureCache textures, Action<string> log)
     {
@@ -51,6 +52,12 @@ internal sealed class SurfaceDrawer : IDisposable
 
     /// <summary>Draw calls issued since the counter was last reset.</summary>
     public int DrawCalls { get; set; }
+
+    /// <summary>Records the draws and casters while set, for the benchmark floor.</summary>
+    public FrameCapture? Capture { get; set; }
+
+    /// <summary>Triangles sent to the rasteriser since the counter was last reset, every instance counted.</summary>
+    public long Triangles { get; set; }
 
     /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), and how many lamps one draw may have.</summary>
     public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog)
@@ -75,7 +82,7 @@ internal sealed class SurfaceDrawer : IDisposable
         foreach (var chunk in chunks)
         {
             var mesh = chunk.Mesh;
-            if (!view.Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) continue;
+            if (chunk.SmallParts ? !view.SeesParts(mesh.Center, mesh.Radius, chunk.Key.Layer, SmallParts.Size) : !view.Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) continue;
             float depth = view.DepthOf(mesh.Center);
             if (chunk.Key.Layer == Layers.MapSymbols)
                 _overlay.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));
@@ -123,16 +130,22 @@ internal sealed class SurfaceDrawer : IDisposable
         DrawOverlay();
     }
 
-    /// <summary>Draws the depth of every solid, lit caster the shadow map covers on the layers the camera sees; the map's 3D mode must be on.</summary>
-    public void DrawShadowCasters(ShadowMap map, int cullingMask, List<StaticChunk> chunks, DrawItem[] items, int itemCount)
+    /// <summary>Draws the depth of the merged scenery the shadow map covers on the layers the camera sees; the map's 3D mode must be on.</summary>
+    public void DrawStaticCasters(ShadowMap map, int cullingMask, List<StaticChunk> chunks)
     {
         foreach (var chunk in chunks)
         {
             if (!chunk.Key.CastShadows || chunk.GroundCover || !CastsShadow(chunk.Material) || (cullingMask & (1 << chunk.Key.Layer)) == 0) continue;
             if (!map.Covers(chunk.Mesh.Center, chunk.Mesh.Radius)) continue;
             Raylib.DrawMesh(chunk.Mesh.Mesh, _depth.Material, Matrix4x4.Identity);
-            DrawCalls++;
+            Count(chunk.Mesh, 1);
+            Capture?.AddCaster(chunk.Mesh, [Matrix4x4.Identity]);
         }
+    }
+
+    /// <summary>Draws the depth of every solid, lit renderer that is not merged (the moving things) the map covers; its 3D mode must be on.</summary>
+    public void DrawMovingCasters(ShadowMap map, int cullingMask, DrawItem[] items, int itemCount)
+    {
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
@@ -144,7 +157,8 @@ internal sealed class SurfaceDrawer : IDisposable
         {
             if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
             else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
-            DrawCalls++;
+            Count(group.Mesh, group.Count);
+            Capture?.AddCaster(group.Mesh, group.Transforms.AsSpan(0, group.Count));
             group.Clear();
         }
         _used.Clear();
@@ -211,14 +225,22 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         var shader = Prepare(group.Material, instanced: true, center, radius);
         Raylib.DrawMeshInstanced(group.Mesh.Mesh, shader.Material, group.Transforms, group.Count);
-        DrawCalls++;
+        Count(group.Mesh, group.Count);
+        Capture?.AddDraw(group.Mesh, group.Transforms.AsSpan(0, group.Count), _surfaceColor);
     }
 
     private void DrawOne(GpuMesh mesh, Material material, in Matrix4x4 model, Vector3 center, float radius)
     {
         var shader = Prepare(material, instanced: false, center, radius);
         Raylib.DrawMesh(mesh.Mesh, shader.Material, model);
+        Count(mesh, 1);
+        Capture?.AddDraw(mesh, [model], _surfaceColor);
+    }
+
+    private void Count(GpuMesh mesh, int instances)
+    {
         DrawCalls++;
+        Triangles += (long)mesh.Mesh.TriangleCount * instances;
     }
 
     // Picks the program for the material and the lamps that reach the draw, and sets what the draw needs.
@@ -240,6 +262,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var c = material.Color;
         float alpha = material.Transparent ? c.A : 1f;
         var color = new Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
+        _surfaceColor = color;
         shader.SetSurface(color, _textures.Get(material.Texture), material.TextureScale, FrameLighting.Rgb(material.Emission));
         return shader;
     }
@@ -249,7 +272,7 @@ internal sealed class SurfaceDrawer : IDisposable
         int index = (_shadowMode * LampSlots.Length + slotIndex) * 2 + (instanced ? 1 : 0);
         return _lit[index] ??= new SurfaceShader(
             $"lit{(instanced ? " instanced" : "")} ({(_shadowMode == 0 ? "no shadows" : "shadows")}, {LampSlots[slotIndex]} lamps)",
-            instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex,
+            ShaderSources.LitVertex(_shadowMode, instanced),
             ShaderSources.LitFragment(_shadowMode, LampSlots[slotIndex]),
             instanced,
             _log);

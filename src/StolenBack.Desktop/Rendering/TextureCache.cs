@@ -4,13 +4,14 @@ using Texture = StolenBack.Engine.Rendering.Texture;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Uploads each painted texture once, with mipmaps, trilinear filtering and repeating edges.</summary>
-/// <remarks>A texture that no frame of the last scene drew is freed when the next scene loads.</remarks>
+/// <remarks>
+/// Once uploaded, the painted bytes are let go (they are painted again if ever needed), and every texture is freed when
+/// the next scene loads, so a reload never holds two towns' pictures.
+/// </remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, Entry> _textures = new();
-    private readonly List<Texture> _evicted = new();
+    private readonly Dictionary<Texture, Texture2D> _textures = new();
     private readonly Action<string> _log;
-    private int _generation;
 
     public TextureCache(Action<string> log) => _log = log;
 
@@ -20,34 +21,23 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D Get(Texture? texture)
     {
         if (texture is null) return White;
-        if (!_textures.TryGetValue(texture, out var entry))
+        if (!_textures.TryGetValue(texture, out var uploaded))
         {
-            entry = new Entry(Upload(texture));
-            _textures.Add(texture, entry);
+            uploaded = Upload(texture);
+            _textures.Add(texture, uploaded);
+            texture.ReleasePixels();
         }
-        entry.LastUsed = _generation;
-        return entry.Uploaded;
+        return uploaded;
     }
 
-    /// <summary>Call when a scene loads: frees what the scene before it never drew.</summary>
-    public void EvictUnused()
+    /// <summary>Call when a scene loads: frees every texture of the scene before.</summary>
+    public void Clear()
     {
-        foreach (var (texture, entry) in _textures)
-            if (entry.LastUsed < _generation) _evicted.Add(texture);
-        foreach (var texture in _evicted)
-        {
-            Unload(_textures[texture].Uploaded);
-            _textures.Remove(texture);
-        }
-        _evicted.Clear();
-        _generation++;
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _textures.Values) Unload(entry.Uploaded);
+        foreach (var entry in _textures.Values) Unload(entry);
         _textures.Clear();
     }
+
+    public void Dispose() => Clear();
 
     private static void Unload(Texture2D texture)
     {
@@ -75,11 +65,5 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
-    }
-
-    private sealed class Entry(Texture2D uploaded)
-    {
-        public Texture2D Uploaded { get; } = uploaded;
-        public int LastUsed { get; set; }
     }
 }

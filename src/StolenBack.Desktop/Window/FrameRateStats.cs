@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Desktop.Window;
 
-/// <summary>Collects the length and draw calls of every drawn frame per scene and reports each scene's median frames per second and draw calls.</summary>
+/// <summary>Collects the length, draw calls and triangles of every drawn frame per scene and reports each scene's medians of them.</summary>
 /// <remarks>The samples go into buffers sized up front, so measuring allocates nothing per frame; past their end frames are only counted.</remarks>
 internal sealed class FrameRateStats
 {
@@ -16,6 +16,7 @@ internal sealed class FrameRateStats
     private readonly float[] _seconds = new float[Capacity];
     private readonly int[] _scene = new int[Capacity];
     private readonly int[] _draws = new int[Capacity];
+    private readonly int[] _triangles = new int[Capacity];
     private readonly List<string> _scenes = new();
     private readonly List<int> _frames = new();
     private int _count;
@@ -23,8 +24,8 @@ internal sealed class FrameRateStats
     private int _currentIndex;
     private int _sinceLoad;
 
-    /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start and issued <paramref name="drawCalls"/>; a new load warms up again.</summary>
-    public void Add(Scene scene, float seconds, int drawCalls = 0)
+    /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start and issued <paramref name="drawCalls"/> drawing <paramref name="triangles"/>; a new load warms up again.</summary>
+    public void Add(Scene scene, float seconds, int drawCalls = 0, long triangles = 0)
     {
         if (!ReferenceEquals(scene, _current))
         {
@@ -43,6 +44,7 @@ internal sealed class FrameRateStats
         if (++_sinceLoad <= WarmUpFrames || _count >= Capacity || seconds <= 0f) return;
         _seconds[_count] = seconds;
         _draws[_count] = drawCalls;
+        _triangles[_count] = (int)Math.Min(triangles, int.MaxValue);
         _scene[_count] = _currentIndex;
         _count++;
     }
@@ -54,18 +56,33 @@ internal sealed class FrameRateStats
         {
             var samples = new List<float>();
             var draws = new List<float>();
+            var triangles = new List<float>();
             for (int i = 0; i < _count; i++)
                 if (_scene[i] == s)
                 {
                     samples.Add(_seconds[i]);
                     draws.Add(_draws[i]);
+                    triangles.Add(_triangles[i]);
                 }
             samples.Sort();
             draws.Sort();
+            triangles.Sort();
             string median = samples.Count == 0 ? "n/a" : (1.0 / Median(samples)).ToString("0.0", CultureInfo.InvariantCulture);
             string drawMedian = draws.Count == 0 ? "n/a" : Median(draws).ToString("0", CultureInfo.InvariantCulture);
-            yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn), draw calls median {drawMedian}";
+            string triangleMedian = triangles.Count == 0 ? "n/a" : Median(triangles).ToString("0", CultureInfo.InvariantCulture);
+            yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn), draw calls median {drawMedian}, triangles median {triangleMedian}";
         }
+    }
+
+    /// <summary>The median length in seconds of the steady frames of the scene of that name; 0 when it has none.</summary>
+    public double MedianSeconds(string sceneName)
+    {
+        int index = _scenes.IndexOf(sceneName);
+        var samples = new List<float>();
+        for (int i = 0; i < _count; i++)
+            if (_scene[i] == index) samples.Add(_seconds[i]);
+        samples.Sort();
+        return samples.Count == 0 ? 0.0 : Median(samples);
     }
 
     private static double Median(List<float> sorted)

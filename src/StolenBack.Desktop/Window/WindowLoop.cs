@@ -40,14 +40,22 @@ internal sealed class WindowLoop
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(MinWidth, _options.Width), Math.Max(MinHeight, _options.Height), WindowHost.Title);
+        if (!DisplayProbe.TryFind(out var display, out string noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+        using (display)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: it cannot be switched off at the low quality levels, and FXAA does the job at the high ones.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(MinWidth, _options.Width), Math.Max(MinHeight, _options.Height), WindowHost.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window: no display or no OpenGL 3.3 driver.");
-            return ExitCodes.UsageError;
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
@@ -58,8 +66,9 @@ internal sealed class WindowLoop
         var host = new GameHost(_game, new HostOptions
         {
             DataDirectory = _options.DataDirectory,
+            ReadOnly = _options.NoSave,
             AudioDevice = audio,
-            UrlLauncher = new DesktopUrlLauncher(Log),
+            UrlLauncher = new DesktopUrlLauncher((address, reason) => _host?.Runtime.App.ReportOpenFailed(address, reason)),
             DeveloperMode = _options.Developer,
         });
         _host = host;
@@ -68,7 +77,7 @@ internal sealed class WindowLoop
 
         var runtime = host.Runtime;
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var scene = new SceneRenderer(runtime);
+        var scene = new SceneRenderer(runtime, keepVertexArrays: _options.CaptureFramePath is not null);
         var ui = new UiRenderer(runtime, scene.RenderTextureLookup);
         try
         {
@@ -79,8 +88,13 @@ internal sealed class WindowLoop
             var runner = _script is null ? null : new ScriptRunner(host, _script, Console.Out, Console.Error, RequestScreenshot);
             _clock.Start();
             while (Frame(runtime, input, runner, scene, ui)) { }
+            if (_options.CaptureFramePath is { } capturePath) CaptureFrame(runtime, scene, capturePath);
             if (_frameRates is not null)
+            {
                 foreach (var line in _frameRates.Report()) host.Log.Write(line);
+                using var process = Process.GetCurrentProcess();
+                host.Log.Write($"memory: peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB");
+            }
             int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
 
             audio.Dispose();
@@ -124,7 +138,7 @@ internal sealed class WindowLoop
         bool measured = _lastFrameTicks != 0;
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
-        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls);
+        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles);
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
@@ -139,9 +153,34 @@ internal sealed class WindowLoop
         {
             _firstFrameDrawn = true;
             var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
+            runtime.Log.Debug($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
         }
         return true;
+    }
+
+    // One more frame is drawn, without a game step, and its draws are written for the benchmark floor.
+    private void CaptureFrame(GameRuntime runtime, SceneRenderer scene, string path)
+    {
+        scene.CaptureNextFrame();
+        Raylib.BeginDrawing();
+        scene.Draw();
+        Raylib.EndDrawing();
+        var capture = scene.TakeCapture();
+        if (capture is null)
+        {
+            runtime.Log.Write("frame capture failed: no camera drew the screen");
+            return;
+        }
+        double seconds = _frameRates?.MedianSeconds(runtime.Scenes.ActiveScene.Name) ?? 0.0;
+        try
+        {
+            capture.Write(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), seconds);
+            runtime.Log.Write($"frame captured: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Write($"frame capture failed: {path}: {e.Message}");
+        }
     }
 
     private void Log(string line)

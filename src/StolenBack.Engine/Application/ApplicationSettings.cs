@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StolenBack.Engine.Diagnostics;
 
 namespace StolenBack.Engine.Application;
@@ -10,6 +11,7 @@ public sealed class ApplicationSettings
 
     private readonly Log _log;
     private readonly IUrlLauncher _launcher;
+    private readonly ConcurrentQueue<string> _lateFailures = new();
     private int _qualityLevel;
 
     internal ApplicationSettings(Log log, IUrlLauncher launcher)
@@ -46,12 +48,17 @@ public sealed class ApplicationSettings
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>An address could not be opened: refused, or the opener failed (now or later); raised on the game's thread with the address.</summary>
+    public event Action<string>? OpenFailed;
+
     /// <summary>Opens an address in the browser; only absolute http and https addresses are passed on, anything else is refused.</summary>
     public bool OpenUrl(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Write($"Refused to open address '{address}': only http and https addresses are opened.");
+            // The address comes from a settings file: escaped, so it cannot forge log lines.
+            _log.Write($"Refused to open address '{LogText.Quote(address)}': only http and https addresses are opened.");
+            OpenFailed?.Invoke(address ?? "");
             return false;
         }
         try
@@ -61,8 +68,22 @@ public sealed class ApplicationSettings
         }
         catch (Exception e)
         {
-            _log.Write($"Could not open {uri}: {e.Message}");
+            _log.Write($"Could not open {LogText.Quote(uri.AbsoluteUri)}: {LogText.Quote(e.Message)}");
+            OpenFailed?.Invoke(uri.AbsoluteUri);
             return false;
         }
+    }
+
+    /// <summary>The opener reports from its own thread that an address it took did not open after all.</summary>
+    public void ReportOpenFailed(string address, string reason)
+    {
+        _log.Write($"Could not open {LogText.Quote(address)}: {LogText.Quote(reason)}");
+        _lateFailures.Enqueue(address);
+    }
+
+    // Late failures reach the game at the start of a frame, on its own thread.
+    internal void DeliverOpenFailures()
+    {
+        while (_lateFailures.TryDequeue(out var address)) OpenFailed?.Invoke(address);
     }
 }

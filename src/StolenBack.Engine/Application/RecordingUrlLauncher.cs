@@ -7,5 +7,12 @@ public sealed class RecordingUrlLauncher : IUrlLauncher
 
     public IReadOnlyList<Uri> Opened => _opened;
 
-    public void Launch(Uri address) => _opened.Add(address);
+    /// <summary>When set, every launch throws it, as an opener that cannot start does.</summary>
+    public Exception? Failure { get; set; }
+
+    public void Launch(Uri address)
+    {
+        if (Failure is not null) throw Failure;
+        _opened.Add(address);
+    }
 }

@@ -2,11 +2,15 @@ using System.Text;
 
 namespace StolenBack.Engine.Diagnostics;
 
-/// <summary>One engine log: every line goes to standard error (or a given writer), to a log file, and to memory.</summary>
+/// <summary>One engine log: every line goes to a log file and to memory; the console (standard error or a given writer) gets all but the debug lines.</summary>
+/// <remarks>The console is for what a player or a script needs to see; the file keeps everything for a bug report.</remarks>
 public sealed class Log
 {
     // Enough for a long session's history in tests and dumps without growing without bound.
     internal const int MaxLines = 20000;
+
+    /// <summary>What marks a debug line in the file.</summary>
+    public const string DebugPrefix = "debug: ";
 
     private readonly object _sync = new();
     private readonly TextWriter _console;
@@ -15,6 +19,7 @@ public sealed class Log
     private int _first;
     private int _count;
     private StreamWriter? _file;
+    private long _fileBytes;
     private bool _fileFailed;
 
     /// <summary>Creates a log; a null console means standard error, a null path means no file.</summary>
@@ -26,6 +31,9 @@ public sealed class Log
 
     /// <summary>The path of the log file, or null when the log keeps no file.</summary>
     public string? FilePath => _filePath;
+
+    /// <summary>Size at which the file is rotated to "NAME.1" and begun afresh.</summary>
+    public long MaxFileBytes { get; init; } = FileRotation.DefaultMaxBytes;
 
     /// <summary>The most recent lines, oldest first, as a snapshot.</summary>
     public IReadOnlyList<string> Lines
@@ -53,6 +61,17 @@ public sealed class Log
             Remember(line);
             _console.WriteLine(line);
             WriteToFile(line);
+        }
+    }
+
+    /// <summary>Writes a line of interest only to a developer: kept in memory and in the file (marked "debug: "), never on the console.</summary>
+    public void Debug(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        lock (_sync)
+        {
+            Remember(line);
+            WriteToFile(DebugPrefix + line);
         }
     }
 
@@ -125,8 +144,16 @@ public sealed class Log
         }
         try
         {
-            _file ??= OpenFile(_filePath);
+            if (_file is not null && _fileBytes >= MaxFileBytes) CloseFile();
+            if (_file is null)
+            {
+                FileRotation.RotateIfFull(_filePath, MaxFileBytes);
+                _file = OpenFile(_filePath);
+                _fileBytes = _file.BaseStream.Length;
+            }
             _file.WriteLine(line);
+            // Characters, not bytes: close enough for a cap, and it costs nothing per line.
+            _fileBytes += line.Length + 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {

@@ -15,9 +15,9 @@ public sealed class GameHost : IDisposable
     {
         options ??= new HostOptions();
         string? dir = options.DataDirectory;
-        if (dir is not null) Directory.CreateDirectory(dir);
-        Log = new Log(options.Console, dir is null ? null : Path.Combine(dir, DataFolder.LogFileName));
-        Store = new KeyValueStore(dir is null ? null : Path.Combine(dir, KeyValueStore.FileName), Log);
+        if (dir is not null && !options.ReadOnly) Directory.CreateDirectory(dir);
+        Log = new Log(options.Console, dir is null || options.ReadOnly ? null : Path.Combine(dir, DataFolder.LogFileName));
+        Store = new KeyValueStore(dir is null ? null : Path.Combine(dir, KeyValueStore.FileName), Log, options.ReadOnly);
         var nullDevice = options.AudioDevice is null ? new NullAudioDevice() : null;
         RecordedAudio = nullDevice;
         Urls = options.UrlLauncher is null ? new RecordingUrlLauncher() : null;

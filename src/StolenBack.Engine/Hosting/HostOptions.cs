@@ -9,6 +9,9 @@ public sealed class HostOptions
     /// <summary>Folder of the save file and the log file; null keeps the store in memory and writes no log file.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Load the save from the data folder but write nothing there: no save, no log file.</summary>
+    public bool ReadOnly { get; init; }
+
     /// <summary>Where log lines are echoed; null means standard error.</summary>
     public TextWriter? Console { get; init; }
 

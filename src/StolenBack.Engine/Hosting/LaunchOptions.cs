@@ -6,13 +6,16 @@ namespace StolenBack.Engine.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: StolenBack.Desktop [--data-dir DIR] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
+        "usage: StolenBack.Desktop [--data-dir DIR] [--no-save] [--headless] [--script FILE] [--stats] [--no-frame-cap] [--capture-frame FILE] [--fullscreen] [--width N] [--height N] [--dev] [--help]";
 
     // Beyond any display in use; a bigger number is a typo, not a window.
     private const int MaxWindowSize = 16384;
 
     /// <summary>Folder of the save and log files; null means the platform's usual folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Read the save but write nothing to the data folder (for a second copy while another holds the folder).</summary>
+    public bool NoSave { get; init; }
 
     /// <summary>No window: fixed frame step, as fast as possible.</summary>
     public bool Headless { get; init; }
@@ -26,6 +29,9 @@ public sealed record LaunchOptions
 
     /// <summary>Draw as fast as the machine allows, whatever frame rate the game asks for (for measuring).</summary>
     public bool NoFrameCap { get; init; }
+
+    /// <summary>File the window writes the last frame's draws to, for the benchmark floor in tools/bench; null writes none.</summary>
+    public string? CaptureFramePath { get; init; }
 
     /// <summary>Window size in pixels; null keeps the default.</summary>
     public int? Width { get; init; }
@@ -50,6 +56,9 @@ public sealed record LaunchOptions
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--no-save":
+                    options = options with { NoSave = true };
+                    break;
                 case "--stats":
                     options = options with { Stats = true };
                     break;
@@ -69,6 +78,10 @@ public sealed record LaunchOptions
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string dir, out error)) return false;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--capture-frame":
+                    if (!TryValue(args, ref i, out string capture, out error)) return false;
+                    options = options with { CaptureFramePath = capture };
                     break;
                 case "--script":
                     if (!TryValue(args, ref i, out string script, out error)) return false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using StolenBack.Engine.Input;
 
 namespace StolenBack.Engine.Hosting;
@@ -31,6 +32,12 @@ public sealed record ScriptCommand
     /// <summary>How long a hold or an axis lasts.</summary>
     public float DurationSeconds { get; init; }
 
+    /// <summary>What a pointer line does: press, move or release.</summary>
+    public PointerAction PointerAction { get; init; }
+
+    /// <summary>Where a pointer line puts the pointer, in canvas units (1920 × 1080, origin bottom-left).</summary>
+    public Vector2 PointerPosition { get; init; }
+
     /// <summary>The command as a canonical script line, so messages and tests show exactly what was understood.</summary>
     public override string ToString()
     {
@@ -41,6 +48,7 @@ public sealed record ScriptCommand
             ScriptCommandKind.Key => Key.ToString(),
             ScriptCommandKind.Hold => $"{Key} {Number(DurationSeconds)}",
             ScriptCommandKind.Axis => $"{Quote(Target)} {Number(AxisValue)} {Number(DurationSeconds)}",
+            ScriptCommandKind.Pointer => $"{PointerAction.ToString().ToLowerInvariant()} {Number(PointerPosition.X)} {Number(PointerPosition.Y)}",
             ScriptCommandKind.Expect => $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
             ScriptCommandKind.Call => Value.Length == 0 ? $"{Quote(Target)} {Quote(Property)}" : $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
             _ => "",

@@ -7,6 +7,7 @@ public enum ScriptCommandKind
     Key,
     Hold,
     Axis,
+    Pointer,
     Dump,
     Expect,
     Screenshot,

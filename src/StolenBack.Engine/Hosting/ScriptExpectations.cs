@@ -92,7 +92,14 @@ internal static class ScriptExpectations
                 actual = Format(host.RecordedAudio.CountOneShots(command.Property));
                 return true;
             default:
-                actual = ReadObject(ScriptLookup.Find(runtime.Scenes, command.Target), command.Property);
+                var go = ScriptLookup.Find(runtime.Scenes, command.Target);
+                // As with click: a name that is nowhere is a mistake in the script, not a value to compare.
+                if (go is null && command.Property != "exists")
+                {
+                    actual = $"no object named '{command.Target}'";
+                    return false;
+                }
+                actual = ReadObject(go, command.Property);
                 return true;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using StolenBack.Engine.Input;
 
 namespace StolenBack.Engine.Hosting;
@@ -56,6 +57,14 @@ public static class ScriptParser
                     AxisValue = (float)ParseNumber(args[1], line),
                     DurationSeconds = ParseDuration(args[2], line),
                 };
+            case "pointer":
+                Arguments(args, line, "pointer ACTION X Y");
+                return command with
+                {
+                    Kind = ScriptCommandKind.Pointer,
+                    PointerAction = ParsePointerAction(args[0], line),
+                    PointerPosition = new Vector2((float)ParseNumber(args[1], line), (float)ParseNumber(args[2], line)),
+                };
             case "dump":
                 Arguments(args, line, "dump");
                 return command with { Kind = ScriptCommandKind.Dump };
@@ -74,7 +83,7 @@ public static class ScriptParser
                 Arguments(args, line, "quit");
                 return command;
             default:
-                throw new ScriptException(line, $"unknown command '{tokens[2]}'; use click, key, hold, axis, dump, expect, screenshot, call or quit");
+                throw new ScriptException(line, $"unknown command '{tokens[2]}'; use click, key, hold, axis, pointer, dump, expect, screenshot, call or quit");
         }
     }
 
@@ -88,7 +97,9 @@ public static class ScriptParser
 
     private static double ParseNumber(string token, int line)
     {
-        if (double.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value))
+        // NaN and the infinities parse too: a NaN time would hold back every later line and an endless hold never ends.
+        if (double.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value)
+            && double.IsFinite(value) && float.IsFinite((float)value))
             return value;
         throw new ScriptException(line, $"'{token}' is not a number (write decimals with '.')");
     }
@@ -99,6 +110,14 @@ public static class ScriptParser
         if (seconds <= 0) throw new ScriptException(line, $"a duration must be more than 0 seconds, not {token}");
         return (float)seconds;
     }
+
+    private static PointerAction ParsePointerAction(string token, int line) => token.ToLowerInvariant() switch
+    {
+        "press" => PointerAction.Press,
+        "move" => PointerAction.Move,
+        "release" => PointerAction.Release,
+        _ => throw new ScriptException(line, $"a pointer line does press, move or release, not '{token}'"),
+    };
 
     private static Key ParseKey(string token, int line)
     {

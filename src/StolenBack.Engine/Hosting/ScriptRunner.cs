@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Globalization;
+using System.Numerics;
 using StolenBack.Engine.Input;
 using StolenBack.Engine.UI;
 
@@ -16,7 +17,8 @@ public sealed class ScriptRunner
     private const double TimeTolerance = 1e-6;
 
     private readonly GameHost _host;
-    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly List<ScriptCommand> _commands;
+    private readonly bool _openEnded;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
     private readonly Action<string>? _screenshot;
@@ -25,15 +27,41 @@ public sealed class ScriptRunner
     private readonly List<HeldAxis> _heldAxes = new();
     private int _next;
 
+    // Once a script has used the pointer it owns it, so the real mouse in the window cannot move it under the script.
+    private bool _ownsPointer;
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+
     /// <summary>Dumps go to the output, failures to the error writer (standard out and error by default); without a screenshot handler screenshots are skipped.</summary>
     public ScriptRunner(GameHost host, Script script, TextWriter? output = null, TextWriter? error = null, Action<string>? screenshot = null)
     {
         _host = host;
-        _commands = script.Commands;
+        _commands = [.. script.Commands];
         _output = output ?? Console.Out;
         _error = error ?? Console.Error;
         _screenshot = screenshot;
     }
+
+    private ScriptRunner(GameHost host, TextWriter? output, TextWriter? error)
+        : this(host, new Script([]), output, error)
+    {
+        _openEnded = true;
+    }
+
+    /// <summary>A runner that is given its lines as it goes (by a player that decides from what it sees); it ends only on quit or a failure.</summary>
+    public static ScriptRunner OpenEnded(GameHost host, TextWriter? output = null, TextWriter? error = null) => new(host, output, error);
+
+    /// <summary>Adds a line to run; it may not be due before the last one added.</summary>
+    public void Append(ScriptCommand command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        if (_commands.Count > 0 && command.TimeSeconds < _commands[^1].TimeSeconds)
+            throw new ArgumentException($"line {command.Line} is due at {command.TimeSeconds} s, before the last line added", nameof(command));
+        _commands.Add(command);
+    }
+
+    /// <summary>Whether keys, axes or the pointer that the script set are still held.</summary>
+    public bool IsHolding => _heldKeys.Count > 0 || _heldAxes.Count > 0 || _pointerHeld;
 
     /// <summary>How the script ended; null while it is still running.</summary>
     public ScriptResult? Result { get; private set; }
@@ -59,10 +87,12 @@ public sealed class ScriptRunner
             if (IsFinished) return;
         }
 
+        if (_ownsPointer) runtime.Input.SetPointer(_pointer, _pointerHeld);
+
         // Scene loads clear the virtual axes, so a held axis is set again before every frame.
         foreach (var axis in _heldAxes) runtime.VirtualInput.SetAxis(axis.Name, axis.Value);
 
-        if (_next == _commands.Count && _tapped.Count == 0 && _heldKeys.Count == 0 && _heldAxes.Count == 0)
+        if (!_openEnded && _next == _commands.Count && _tapped.Count == 0 && _heldKeys.Count == 0 && _heldAxes.Count == 0)
             Result = new ScriptResult(ExitCodes.Success, "script finished");
     }
 
@@ -84,6 +114,18 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommandKind.Axis:
                 _heldAxes.Add(new HeldAxis(command.Target, command.AxisValue, now + command.DurationSeconds));
+                break;
+            case ScriptCommandKind.Pointer:
+                _ownsPointer = true;
+                _pointer = command.PointerPosition;
+                _pointerHeld = command.PointerAction switch
+                {
+                    PointerAction.Press => true,
+                    PointerAction.Release => false,
+                    _ => _pointerHeld,
+                };
+                // At once, so a press and a release in one frame still reach the game as a tap.
+                runtime.Input.SetPointer(_pointer, _pointerHeld);
                 break;
             case ScriptCommandKind.Dump:
                 _output.WriteLine($"dump at {now.ToString("0.###", CultureInfo.InvariantCulture)} s (line {command.Line})");

@@ -1,3 +1,5 @@
+using StolenBack.Engine.Diagnostics;
+
 namespace StolenBack.Engine.Input;
 
 /// <summary>Named virtual axes and buttons that on-screen controls, keyboard and gamepad all feed, and that the character reads.</summary>
@@ -11,6 +13,11 @@ public sealed class VirtualInput
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pressedThisFrame = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unregistered = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedNonFinite = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+
+    /// <summary>A layer that reports refused values to the log, if one is given.</summary>
+    public VirtualInput(Log? log = null) => _log = log;
 
     public bool IsRegistered(string axis) => !_unregistered.Contains(axis);
 
@@ -24,9 +31,16 @@ public sealed class VirtualInput
 
     public float GetAxis(string axis) => _axes.TryGetValue(axis, out var v) ? v : 0f;
 
+    /// <summary>Sets an axis; NaN or an infinity (a bad script, a broken device, a NaN setting times a drag) sets 0 instead, with one log line per axis.</summary>
     public void SetAxis(string axis, float value)
     {
         if (_unregistered.Contains(axis)) return;
+        if (!float.IsFinite(value))
+        {
+            // Once per axis: a broken source sends its value every frame.
+            if (_reportedNonFinite.Add(axis)) _log?.Write($"Axis '{axis}' was given {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using 0");
+            value = 0f;
+        }
         _axes[axis] = Math.Clamp(value, -1000f, 1000f);
     }
 

@@ -19,5 +19,8 @@ public sealed class Texture
     public int Height { get; }
     public byte[] Pixels => _pixels ??= _paint(this);
 
+    /// <summary>Lets go of the painted bytes once a renderer has its own copy; the next use of <see cref="Pixels"/> paints them again.</summary>
+    public void ReleasePixels() => _pixels = null;
+
     public override string ToString() => Name;
 }

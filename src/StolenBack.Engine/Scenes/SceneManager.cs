@@ -142,7 +142,7 @@ public sealed class SceneManager
         var scene = new Scene(_runtime, definition.Name, IndexOf(definition.Name));
         ActiveScene = scene;
         _runtime.Lifecycle.Build(() => { definition.Build(scene); return scene; });
-        _runtime.Log.Write($"Scene loaded: {definition.Name}");
+        _runtime.Log.Debug($"Scene loaded: {definition.Name}");
         SceneLoaded?.Invoke(scene);
     }
 

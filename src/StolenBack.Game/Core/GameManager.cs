@@ -107,9 +107,10 @@ public sealed class GameManager : Component
         XsensSlid.Value = Prefs.XSenstivity;
         SetTouchPadSenstivity();
         if (!Runtime.Store.HasKey("gamePlayTime")) Runtime.Store.SetInt("gamePlayTime", 0);
-        AdsManager.instance.Analytics_levelStart(Prefs.Level);
+        // The free drive is not a level: a start event would count a level the player never began.
+        if (levelManager?.IsFreeDrive != true) AdsManager.instance.Analytics_levelStart(Prefs.Level);
         Runtime.App.SleepTimeout = ApplicationSettings.NeverSleep;
-        Log.Write("level num is   " + Prefs.Level);
+        Log.Debug("level num is   " + Prefs.Level);
     }
 
     // Read every frame, not per physics step, so that the back key also answers while the game is stopped.
@@ -174,7 +175,7 @@ public sealed class GameManager : Component
     {
         if (isCompleted) return;
         isCompleted = true;
-        Log.Write("Level Complete Fun");
+        Log.Debug("Level Complete Fun");
         if (isOver) return;
         StartRoutine(waitlevelComplete());
         UnregisterAxis();
@@ -188,7 +189,7 @@ public sealed class GameManager : Component
         // The counter is kept outside the preferences, so it is flushed here or a crash before the next save loses it.
         store.Save();
         AdsManager.instance.Analytics_levelComplete(Prefs.Level);
-        Log.Write("Level Complete");
+        Log.Debug("Level Complete");
         if (Prefs.Level == 1)
         {
             GeneralInst.SetActive(false);
@@ -214,7 +215,7 @@ public sealed class GameManager : Component
     {
         if (isOver) return;
         isOver = true;
-        Log.Write("Game Over Fun");
+        Log.Debug("Game Over Fun");
         if (isCompleted) return;
         StartRoutine(waitGameOver());
         UnregisterAxis();
@@ -317,7 +318,7 @@ public sealed class GameManager : Component
         CarControls.SetActive(true);
         Runtime.Tweens.MoveLocalY(CarControls, 0f, SlideSeconds).SetUnscaled().OnComplete(() =>
         {
-            Log.Write("controls enabled");
+            Log.Debug("controls enabled");
             // Back in place after the map closed, the car set ends the map's hold; a slide-in left over from
             // an earlier closing finds the map open again and keeps it.
             if (!BigMapCam.ActiveSelf) _mapHoldsGame = false;

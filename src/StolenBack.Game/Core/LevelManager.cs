@@ -52,7 +52,8 @@ public sealed class LevelManager : Component
                 Player.Transform.Rotation = FreeDriveSpawn.Transform.Rotation;
             }
             FreeDriveRoot.SetActive(true);
-            Log.Write("free drive");
+            IsFreeDrive = true;
+            Log.Debug("free drive");
             return;
         }
 
@@ -63,8 +64,11 @@ public sealed class LevelManager : Component
             Player.Transform.Rotation = spawn.Rotation;
         }
         if (IsLevelIn(Levels.Count)) Levels[curLevel - 1].SetActive(true);
-        Log.Write("level " + prefs.Level);
+        Log.Debug("level " + prefs.Level);
     }
+
+    /// <summary>True when this gameplay scene runs the free drive instead of a numbered level.</summary>
+    public bool IsFreeDrive { get; private set; }
 
     private bool IsLevelIn(int tableLength) => curLevel >= 1 && curLevel <= tableLength;
 

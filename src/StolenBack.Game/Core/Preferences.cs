@@ -52,13 +52,20 @@ public sealed class Preferences
     public int Quality { get => _quality; set { _quality = value; Save(); } }
     public int Lev1Cutscene { get => _lev1Cutscene; set { _lev1Cutscene = value; Save(); } }
     public int Control { get => _control; set { _control = value; Save(); } }
-    public float XSenstivity { get => _xSenstivity; set { _xSenstivity = value; Save(); } }
+    public float XSenstivity { get => _xSenstivity; set { _xSenstivity = Finite(value, "XSenstivity"); Save(); } }
 
     /// <summary>Reads the nine values, writing each missing key's default first.</summary>
     public void Load()
     {
         _level = LoadInt("level", 1);
         _levelUnlock = LoadInt("levelUnlock", 1);
+        if (_levelUnlock < 1)
+        {
+            // Level 1 is always open; a lower number would lock every button while level 1 still plays.
+            _kv.Log.Write($"Stored levelUnlock {_levelUnlock} is below 1; level 1 stays unlocked");
+            _levelUnlock = 1;
+            _kv.SetInt("levelUnlock", 1);
+        }
         _score = LoadInt("score", 0);
         _rateUs = LoadInt("rateUs", 1);
         _control = LoadInt("control", 1);
@@ -66,7 +73,8 @@ public sealed class Preferences
         _quality = LoadInt("sword1Unlock", 0);
         _lev1Cutscene = LoadInt("lev1cutscene", 0);
         if (!_kv.HasKey("xsenstivity")) _kv.SetFloat("xsenstivity", 1.0f);
-        _xSenstivity = _kv.GetFloat("xsenstivity");
+        // The store refuses non-finite numbers, so a bad stored value reads back as the default.
+        _xSenstivity = _kv.GetFloat("xsenstivity", 1.0f);
     }
 
     /// <summary>Writes all nine values and flushes the store.</summary>
@@ -90,6 +98,14 @@ public sealed class Preferences
         _kv.DeleteAll();
         _kv.Save();
         Load();
+    }
+
+    // A NaN sensitivity reaches the physics through the look pad and takes the game down.
+    private float Finite(float value, string name)
+    {
+        if (float.IsFinite(value)) return value;
+        _kv.Log.Write($"{name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number; using 1");
+        return 1.0f;
     }
 
     private int LoadInt(string key, int defaultValue)

@@ -5,5 +5,5 @@ namespace StolenBack.Game.Core;
 /// <summary>Developer aid: logs the time scale on its first frame.</summary>
 public sealed class Timescal : Component
 {
-    protected override void Start() => Log.Write("Timescale=" + Time.TimeScale);
+    protected override void Start() => Log.Debug("Timescale=" + Time.TimeScale);
 }

@@ -10,7 +10,7 @@ public sealed class DontDestroyOnLoad : Component
 
     protected override void Awake()
     {
-        Log.Write("Dont destroy : " + GameObject.Name);
+        Log.Debug("Dont destroy : " + GameObject.Name);
         if (created)
         {
             // Its scene was loaded again: the kept object already plays this part.

@@ -40,8 +40,8 @@ public sealed class MainMenuUI : Component
 
         var prefs = Preferences.Instance;
         prefs.RateUs = prefs.RateUs + 1;
-        Log.Write(prefs.RateUs.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if ((prefs.RateUs & 7) == 0) Log.Write("in rateus");
+        Log.Debug(prefs.RateUs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if ((prefs.RateUs & 7) == 0) Log.Debug("in rateus");
 
         SoundManager.Instance!.BGsound.Volume = 1f;
         SoundManager.Instance.SuspenseSound.Volume = 0f;

@@ -50,7 +50,7 @@ public sealed class ControlSwitcher : Component
     protected override void Start()
     {
         GameManager.Instance?.SetPlaySpeed(1f);
-        Log.Write("Time scale=" + Time.TimeScale);
+        Log.Debug("Time scale=" + Time.TimeScale);
         PlayerClone = Runtime.Scenes.Find(PlayerCloneName, includeInactive: true);
         _playerHome = Player.Transform.Parent;
         _modelHome = PlayerModel.Transform.Parent;
@@ -108,6 +108,9 @@ public sealed class ControlSwitcher : Component
     public IEnumerator CarToPlayer()
     {
         DisableByCar();
+        // The car is frozen from here, so its pedals would do nothing for the 7 s of the exit; they go now,
+        // and the hide when the player is back on foot finds them gone already.
+        GameManager.Instance?.DisableCarControls();
         SittingPlayer.SetActive(false);
         AnimCharacter.SetActive(true);
         FigureAnimator?.SetTrigger("Exit");

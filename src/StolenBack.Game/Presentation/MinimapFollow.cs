@@ -43,7 +43,7 @@ public sealed class MinimapFollow : Component
 
     protected override void LateUpdate()
     {
-        if (_camera is not null) _camera.Enabled = Minimap is null || Minimap.Alpha > 0f;
+        if (_camera is not null) _camera.Enabled = Minimap is null || (Minimap.Alpha > 0f && Minimap.GameObject.ActiveInHierarchy);
         Follow(snap: false);
     }
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using StolenBack.Engine;
+using StolenBack.Engine.Diagnostics;
 using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
 using StolenBack.Engine.Timing;
 
 namespace StolenBack.Game.Services;
@@ -28,7 +30,18 @@ public sealed class AdsManager : Component
     public string moreAppsLink = "";
     public string PrivacyPloicyURL = "";
 
+    /// <summary>A short line on the services canvas that says which address could not be opened; may be absent.</summary>
+    public GameObject? LinkNotice;
+    public Text? LinkNoticeText;
+
+    /// <summary>Seconds of real time the notice stays up.</summary>
+    public float linkNoticeSeconds = 5f;
+
+    // Long enough for any real address; a settings file could hold a far longer one.
+    private const int NoticeAddressLength = 90;
+
     private AdLayer? _adLayer;
+    private int _noticeShown;
     private AnalyticsLog? _analytics;
     private bool _handOffScheduled;
 
@@ -41,12 +54,12 @@ public sealed class AdsManager : Component
             if (Instance is null)
             {
                 var go = runtime.Prefabs.Instantiate(TemplateName);
-                runtime.Log.Write("instance not created********");
+                runtime.Log.Debug("instance not created********");
                 runtime.Scenes.DontDestroyOnLoad(go);
                 // Made while a scene is still being built, the copy wakes (and sets Instance) only once that build ends.
                 return Instance ?? go.RequireComponent<AdsManager>();
             }
-            runtime.Log.Write("instance already exist********");
+            runtime.Log.Debug("instance already exist********");
             return Instance;
         }
     }
@@ -71,6 +84,7 @@ public sealed class AdsManager : Component
             DebugLog("instance created in awake");
             Instance = this;
             Runtime.Scenes.DontDestroyOnLoad(GameObject);
+            Runtime.App.OpenFailed += ShowLinkNotice;
         }
         else
         {
@@ -90,7 +104,26 @@ public sealed class AdsManager : Component
     protected override void OnDestroy()
     {
         // Lets instance make a new services object instead of handing out a destroyed one.
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        Runtime.App.OpenFailed -= ShowLinkNotice;
+    }
+
+    /// <summary>Tells the player, on screen, that a link did not open and what its address is, so it can be typed in by hand.</summary>
+    public void ShowLinkNotice(string address)
+    {
+        if (LinkNotice is null || LinkNoticeText is null) return;
+        string shown = address.Length == 0 ? "(no address set)" : LogText.Quote(address.Length > NoticeAddressLength ? address[..NoticeAddressLength] + "…" : address);
+        LinkNoticeText.Value = "Could not open the link: " + shown;
+        LinkNotice.SetActive(true);
+        StartRoutine(HideLinkNotice(++_noticeShown));
+    }
+
+    private IEnumerator HideLinkNotice(int shown)
+    {
+        yield return new WaitForSecondsRealtime(linkNoticeSeconds);
+        // A later failure has put its own notice up and hides it itself.
+        if (shown == _noticeShown) LinkNotice?.SetActive(false);
     }
 
     private IEnumerator HandOffWhenAnswered()
@@ -163,6 +196,8 @@ public sealed class AdsManager : Component
 
     private string? AnalyticsPath()
     {
+        // A run that must not write to the data folder keeps its events in memory.
+        if (Runtime.Store.IsReadOnly) return null;
         var storePath = Runtime.Store.FilePath;
         var dir = storePath is null ? null : Path.GetDirectoryName(storePath);
         return dir is null ? null : Path.Combine(dir, AnalyticsLog.FileName);
@@ -172,6 +207,6 @@ public sealed class AdsManager : Component
 
     private void DebugLog(string line)
     {
-        if (debugLogEnable) Log.Write(line);
+        if (debugLogEnable) Log.Debug(line);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using StolenBack.Engine.Diagnostics;
 
 namespace StolenBack.Game.Services;
 
@@ -18,6 +19,9 @@ public sealed class AnalyticsLog
     }
 
     public string? FilePath { get; }
+
+    /// <summary>Size at which the file moves to "NAME.1" and a new one begins.</summary>
+    public long MaxFileBytes { get; init; } = FileRotation.DefaultMaxBytes;
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     /// <summary>Returns the write error, if the line could not be appended; the event is still kept in memory.</summary>
@@ -30,6 +34,8 @@ public sealed class AnalyticsLog
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // The service only ever appends, so a long life of play would fill the disk without this.
+            FileRotation.RotateIfFull(FilePath, MaxFileBytes);
             File.AppendAllText(FilePath, ToJsonLine(e) + "\n", new UTF8Encoding(false));
             return null;
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using StolenBack.Engine.Diagnostics;
 
 namespace StolenBack.Game.Services;
 
@@ -24,6 +25,11 @@ public sealed record LinkSettings(string rateUsLink, string moreAppsLink, string
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log($"Link settings in {path} could not be read: the file holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
+                return current;
+            }
             string Read(string name, string fallback) =>
                 doc.RootElement.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
             return new LinkSettings(
@@ -33,7 +39,7 @@ public sealed record LinkSettings(string rateUsLink, string moreAppsLink, string
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            log($"Link settings in {path} could not be read: {e.Message}");
+            log($"Link settings in {path} could not be read: {LogText.Quote(e.Message)}");
             return current;
         }
     }

@@ -35,6 +35,19 @@ public sealed class MapAtlasLayoutTests
         Assert.Equal(54f, layout.Top);
     }
 
+    /// <summary>The finest ground a pixel of the showing maps covers (metres) and the picture's side in pixels for an 820 m town.</summary>
+    [Theory]
+    [InlineData(0.2f, 1642)] // a map zoomed in past the finest pixels: no finer than those
+    [InlineData(0.625f, 1314)] // the minimap's 160 m on 256 pixels
+    [InlineData(2f, 412)] // only the full-screen map
+    public void The_picture_is_no_finer_than_the_maps_that_show_it(float shown, int pixels)
+    {
+        var layout = MapAtlasLayout.Around(new Vector3(-410f, 0f, -410f), new Vector3(410f, 30f, 410f), shown);
+
+        Assert.Equal(pixels, layout.Pixels);
+        Assert.True(layout.MetresPerPixel >= MathF.Min(shown, MapAtlasLayout.FinestMetresPerPixel) * 0.99f, $"{layout}");
+    }
+
     /// <summary>Camera Euler angles in degrees, orthographic or not, and whether it may show the picture.</summary>
     [Theory]
     [InlineData(90f, 0f, true, true)] // the full-screen map

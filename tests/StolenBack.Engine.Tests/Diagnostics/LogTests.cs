@@ -114,4 +114,56 @@ public sealed class LogTests : IDisposable
         }
         return [.. lines];
     }
+
+    [Fact]
+    public void DebugLinesStayOffTheConsoleButReachTheFileMarked()
+    {
+        var console = new StringWriter();
+        var path = Path.Combine(_folder, "game.log");
+        var log = new Log(console, path);
+
+        log.Write("Could not save");
+        log.Debug("instance already exist********");
+        log.Debug("2");
+        log.Close();
+
+        Assert.Equal("Could not save" + Environment.NewLine, console.ToString());
+        Assert.Equal(["Could not save", "debug: instance already exist********", "debug: 2"], File.ReadAllLines(path));
+        Assert.True(log.Contains("instance already exist********"));
+    }
+
+    [Fact]
+    public void TheFileIsRotatedWhenFullSoItNeverGrowsWithoutBound()
+    {
+        var path = Path.Combine(_folder, "game.log");
+        File.WriteAllText(path, new string('o', 300) + "\n");
+        var log = new Log(TextWriter.Null, path) { MaxFileBytes = 256 };
+
+        for (int i = 0; i < 100; i++) log.Write($"line {i:00} padded to twenty");
+        log.Close();
+
+        Assert.True(new FileInfo(path).Length < 256 + 40, "the current file stays near its cap");
+        Assert.True(new FileInfo(path + ".1").Length < 256 + 40, "the rotated part replaces the older one");
+        Assert.Equal("line 99 padded to twenty", File.ReadAllLines(path)[^1]);
+        Assert.DoesNotContain("ooo", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/\nScene loaded: MainMenu", "https://example.org/\\nScene loaded: MainMenu")]
+    [InlineData("a\rb\tc\u0007d", "a\\rb\\tc\\u0007d")]
+    [InlineData("line\u2028sep\u202Eevil", "line\\u2028sep\\u202eevil")]
+    [InlineData("back\\slash", "back\\\\slash")]
+    [InlineData("plain Räuber 🚗", "plain Räuber 🚗")]
+    public void OutsideTextIsEscapedIntoOneLine(string text, string expected)
+    {
+        Assert.Equal(expected, LogText.Quote(text));
+    }
+
+    [Fact]
+    public void OutsideTextIsCutToItsCap()
+    {
+        var quoted = LogText.Quote(new string('a', 100_000));
+        Assert.True(quoted.Length < LogText.MaxLength + 20);
+        Assert.EndsWith("…(100000 chars)", quoted, StringComparison.Ordinal);
+    }
 }

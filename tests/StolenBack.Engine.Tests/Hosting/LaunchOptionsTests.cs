@@ -17,6 +17,7 @@ public sealed class LaunchOptionsTests
         { ["--dev", "--headless"], new LaunchOptions { Developer = true, Headless = true } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
+        { ["--no-save", "--data-dir", "/tmp/shared"], new LaunchOptions { NoSave = true, DataDirectory = "/tmp/shared" } },
     };
 
     [Theory]

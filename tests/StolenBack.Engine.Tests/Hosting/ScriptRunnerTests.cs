@@ -57,6 +57,19 @@ public sealed class ScriptRunnerTests
     }
 
     [Theory]
+    [InlineData("nothing x >1")]
+    [InlineData("nothing text Hello")]
+    [InlineData("Canvas/nothing active true")]
+    public void ExpectOnAnObjectThatIsNowhereStopsWithExitCode2LikeClick(string expectation)
+    {
+        var run = ScriptRun.Of($"at 0.1 expect {expectation}\nat 0.2 click btnPlay");
+
+        Assert.Equal(ExitCodes.UsageError, run.ExitCode);
+        Assert.Equal($"line 1: no object named '{expectation.Split(' ')[0]}'", run.Error);
+        Assert.Equal(0, run.Game.Presses);
+    }
+
+    [Theory]
     [InlineData("txtTitle text \"Stolen Back\"", null)]
     [InlineData("\"Canvas/Title Label\" text \"Hello world\"", null)]
     [InlineData("txtTitle exists true", null)]
@@ -93,14 +106,12 @@ public sealed class ScriptRunnerTests
     [InlineData("imgBar y <-19", null)]
     [InlineData("imgBar x >100", "expected imgBar x to be >100 but was 100")]
     [InlineData("imgBar x <100", "expected imgBar x to be <100 but was 100")]
-    [InlineData("nothing x >1", "expected nothing x to be >1 but was (no object)")]
     [InlineData("txtTitle text Stolen", "expected txtTitle text to be Stolen but was Stolen Back")]
     [InlineData("txtTitle text \"stolen back\"", "expected txtTitle text to be stolen back but was Stolen Back")]
     [InlineData("imgBar alpha 0.502", "expected imgBar alpha to be 0.502 but was 0.5")]
     [InlineData("imgBar x -100", "expected imgBar x to be -100 but was 100")]
     [InlineData("pnHidden active true", "expected pnHidden active to be true but was false")]
     [InlineData("btnLocked button true", "expected btnLocked button to be true but was false")]
-    [InlineData("nothing text Hello", "expected nothing text to be Hello but was (no object)")]
     [InlineData("txtTitle fill 1", "expected txtTitle fill to be 1 but was (no Image)")]
     [InlineData("txtTitle exists false", "expected txtTitle exists to be false but was true")]
     [InlineData("@scene name Level", "expected @scene name to be Level but was Menu")]

@@ -102,4 +102,22 @@ public sealed class VirtualInputTests
         Assert.False(input.GetButton("Jump"));
         Assert.True(input.IsRegistered("Mouse X"));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteAxisValueReadsAsZeroAndIsLoggedOncePerAxis(float value)
+    {
+        var log = new StolenBack.Engine.Diagnostics.Log(TextWriter.Null);
+        var input = new VirtualInput(log);
+        input.SetAxis("Mouse X", 0.5f);
+
+        input.SetAxis("Mouse X", value);
+        input.SetAxis("Mouse X", value);
+
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("Axis 'Mouse X' was given ", line, StringComparison.Ordinal);
+    }
 }

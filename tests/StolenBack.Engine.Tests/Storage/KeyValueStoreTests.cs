@@ -34,9 +34,6 @@ public sealed class KeyValueStoreTests : IDisposable
         ("smallest", float.Epsilon),
         ("largest", float.MaxValue),
         ("negativeZero", -0f),
-        ("notANumber", float.NaN),
-        ("up", float.PositiveInfinity),
-        ("down", float.NegativeInfinity),
         ("name", "Räuber \"Max\" \\ / \n\t 🚗"),
         ("ключ", "значение"),
         ("車 🔑 with spaces", ""),
@@ -154,38 +151,173 @@ public sealed class KeyValueStoreTests : IDisposable
         { "no version", Encoding.UTF8.GetBytes("{\"entries\":{}}") },
         { "unknown version", Encoding.UTF8.GetBytes("{\"version\":2,\"entries\":{}}") },
         { "entries as an array", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[]}") },
-        { "entry not an object", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":1}}") },
-        { "unknown entry type", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"bool\":true}}}") },
-        { "int holding text", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"int\":\"1\"}}}") },
-        { "int with a fraction", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"int\":1.5}}}") },
-        { "float holding text", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"speed\":{\"float\":\"fast\"}}}") },
-        { "two values in an entry", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"int\":1,\"float\":2}}}") },
-        { "empty entry", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{}}}") },
-        { "a good entry before a bad one", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"level\":{\"int\":4},\"name\":{\"string\":null}}}") },
+        { "larger than a megabyte", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":{\"name\":{\"string\":\"" + new string('x', KeyValueStore.MaxFileBytes) + "\"}}}") },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
     public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string label, byte[] contents)
     {
-        var corruptPath = StorePath + ".corrupt";
-        File.WriteAllText(corruptPath, "an older unreadable file");
+        var earlier = StorePath + ".20200101T000000.000Z.corrupt";
+        File.WriteAllText(earlier, "an older unreadable file");
         File.WriteAllBytes(StorePath, contents);
 
-        var store = new KeyValueStore(StorePath, _log);
+        var store = new KeyValueStore(StorePath, _log, utcClock: () => new DateTime(2026, 12, 24, 21, 56, 7, 89, DateTimeKind.Utc));
 
         Assert.True(store.Keys.Count == 0, $"{label}: store kept {string.Join(", ", store.Keys)}");
         Assert.False(File.Exists(StorePath), label);
-        Assert.Equal(contents, File.ReadAllBytes(corruptPath));
-        Assert.Equal(
-            [$"Save file was unreadable and was kept aside as {Path.GetFullPath(corruptPath)}; starting from defaults"],
-            _log.Lines);
+        var aside = StorePath + ".20261224T215607.089Z.corrupt";
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        // The earlier incident is not overwritten.
+        Assert.Equal("an older unreadable file", File.ReadAllText(earlier));
+        Assert.Equal($"Save file was unreadable and was kept aside as {Path.GetFullPath(aside)}; starting from defaults", _log.Lines[^1]);
 
         // The fresh store must be able to save and load again without complaint.
+        int lines = _log.Lines.Count;
         store.SetInt("level", 2);
         store.Save();
         Assert.Equal(2, new KeyValueStore(StorePath, _log).GetInt("level"));
-        Assert.Single(_log.Lines);
+        Assert.Equal(lines, _log.Lines.Count);
+    }
+
+    // Each file holds a good "level" 4 and a good "xsenstivity" 0.5 around one bad entry.
+    [Theory]
+    [InlineData("int holding text", "{\"int\":\"x\"}")]
+    [InlineData("int beyond 32 bits", "{\"int\":1e30}")]
+    [InlineData("int with a fraction", "{\"int\":1.5}")]
+    [InlineData("type the store does not keep", "{\"long\":5}")]
+    [InlineData("bool", "{\"bool\":true}")]
+    [InlineData("float NaN", "{\"float\":\"NaN\"}")]
+    [InlineData("float Infinity", "{\"float\":\"Infinity\"}")]
+    [InlineData("float beyond float range", "{\"float\":1e300}")]
+    [InlineData("float holding text", "{\"float\":\"fast\"}")]
+    [InlineData("string holding null", "{\"string\":null}")]
+    [InlineData("two values in an entry", "{\"int\":1,\"float\":2}")]
+    [InlineData("empty entry", "{}")]
+    [InlineData("entry not an object", "1")]
+    public void OneBadEntryIsDroppedAndEveryOtherEntryKept(string label, string badEntry)
+    {
+        string json = $"{{\"version\":1,\"entries\":{{\"level\":{{\"int\":4}},\"bad\":{badEntry},\"xsenstivity\":{{\"float\":0.5}}}}}}";
+        File.WriteAllText(StorePath, json);
+
+        var store = new KeyValueStore(StorePath, _log);
+
+        Assert.True(store.Keys.SequenceEqual(["level", "xsenstivity"]), $"{label}: kept {string.Join(", ", store.Keys)}");
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Equal(0.5f, store.GetFloat("xsenstivity"));
+        Assert.StartsWith("Save entry 'bad' was dropped: ", _log.Lines[0], StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "*" + KeyValueStore.CorruptSuffix));
+        Assert.Equal(json, File.ReadAllText(aside));
+        Assert.EndsWith($"the original was kept aside as {aside}", _log.Lines[1], StringComparison.Ordinal);
+        Assert.Equal(2, _log.Lines.Count);
+    }
+
+    [Fact]
+    public void OnlyTheNewestDamagedCopiesStayAside()
+    {
+        var time = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < KeyValueStore.MaxKeptAside + 3; i++)
+        {
+            File.WriteAllText(StorePath, $"damage {i}");
+            var at = time.AddMinutes(i);
+            _ = new KeyValueStore(StorePath, _log, utcClock: () => at);
+        }
+
+        var kept = Directory.GetFiles(_folder, "*" + KeyValueStore.CorruptSuffix).Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
+        Assert.Equal(Enumerable.Range(3, KeyValueStore.MaxKeptAside).Select(i => $"damage {i}"), kept);
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/null")]
+    public async Task ASaveThatIsNotARegularFileIsTreatedAsDamagedWithoutHanging(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath)) mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(StorePath, "/dev/zero");
+                break;
+            default:
+                File.CreateSymbolicLink(StorePath, "/dev/null");
+                break;
+        }
+        Assert.True(File.Exists(StorePath), kind);
+
+        var store = await Task.Run(() => new KeyValueStore(StorePath, _log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(StorePath) || new FileInfo(StorePath).LinkTarget is not null, kind);
+        Assert.Contains(_log.Lines, l => l.StartsWith("Save file was unreadable and was kept aside as ", StringComparison.Ordinal));
+        store.SetInt("level", 2);
+        store.Save();
+        Assert.Equal(2, new KeyValueStore(StorePath, _log).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANonFiniteFloatIsRefusedAndTheKeyKeepsItsValue(float value)
+    {
+        var store = new KeyValueStore(StorePath, _log);
+        store.SetFloat("xsenstivity", 0.75f);
+
+        store.SetFloat("xsenstivity", value);
+        store.SetFloat("fresh", value);
+        store.Save();
+
+        var reloaded = new KeyValueStore(StorePath, _log);
+        Assert.Equal(0.75f, reloaded.GetFloat("xsenstivity"));
+        Assert.False(reloaded.HasKey("fresh"));
+        Assert.Equal(2, _log.Lines.Count(l => l.EndsWith(": not a finite number", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedAfterTheRenameThatReplacesTheSave()
+    {
+        var store = new KeyValueStore(StorePath, _log);
+        store.SetInt("level", 1);
+        store.Save();
+        var synced = new List<string>();
+        store.SyncFolder = folder =>
+        {
+            // By now the new file must be the save file, or the sync would commit the old one.
+            Assert.Equal(2, new KeyValueStore(StorePath, new Log(TextWriter.Null), readOnly: true).GetInt("level"));
+            synced.Add(folder);
+            return true;
+        };
+
+        store.SetInt("level", 2);
+        store.Save();
+
+        Assert.Equal([_folder], synced);
+        Assert.True(UnixFiles.SyncFolder(_folder));
+        Assert.Equal(OperatingSystem.IsWindows(), UnixFiles.SyncFolder(Path.Combine(_folder, "missing")));
+    }
+
+    [Fact]
+    public void AReadOnlyStoreLoadsButNeverWritesOrMovesAFile()
+    {
+        File.WriteAllText(StorePath + ".tmp", "another copy's save in progress");
+        File.WriteAllText(StorePath, "{\"version\":1,\"entries\":{\"levelUnlock\":{\"int\":3}}}");
+        var before = File.ReadAllBytes(StorePath);
+
+        var store = new KeyValueStore(StorePath, _log, readOnly: true);
+        store.SetInt("levelUnlock", 1);
+        store.Save();
+
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(File.Exists(StorePath + ".tmp"));
+        File.WriteAllText(StorePath, "damaged");
+        Assert.Empty(new KeyValueStore(StorePath, _log, readOnly: true).Keys);
+        Assert.True(File.Exists(StorePath));
+        Assert.Empty(Directory.GetFiles(_folder, "*" + KeyValueStore.CorruptSuffix));
     }
 
     [Fact]

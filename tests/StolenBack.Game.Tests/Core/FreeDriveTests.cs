@@ -30,6 +30,8 @@ public class FreeDriveTests
         host.Step();
         Assert.Equal(FreeDriveSession.Briefing, host.Component<Engine.UI.Text>("MissionText").Value);
         Assert.False(host.Active("TimerBg"));
+        // No level started, so no level-start event for the stored level.
+        Assert.DoesNotContain(StolenBack.Game.Services.AdsManager.Instance!.Analytics.Events, e => e.LevelName == "level_start");
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public class PreferencesTests
             var prefs = Preferences.Instance;
 
             Assert.Equal(1, prefs.Level);
-            Assert.Equal(garbage, File.ReadAllText(host.StorePath + ".corrupt"));
+            Assert.Equal(garbage, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "*" + KeyValueStore.CorruptSuffix))));
             Assert.Contains(host.Runtime.Log.Lines, l => l.Contains(".corrupt") && l.EndsWith("starting from defaults"));
             prefs.Level = 2;
             Assert.Equal(2, host.ReadSavedStore().GetInt("level"));
@@ -158,6 +158,79 @@ public class PreferencesTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    private static string SaveWith(string badEntries)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stolenback-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, KeyValueStore.FileName),
+            "{\"version\":1,\"entries\":{\"level\":{\"int\":3},\"levelUnlock\":{\"int\":4},\"sword1Unlock\":{\"int\":1}," +
+            "\"GDPRPolicy\":{\"int\":1}," + badEntries + "}}");
+        return dir;
+    }
+
+    // The save a probe left behind: one entry of each broken shape beside real progress.
+    [Theory]
+    [InlineData("\"xsenstivity\":{\"float\":\"NaN\"}")]
+    [InlineData("\"xsenstivity\":{\"float\":\"-Infinity\"}")]
+    [InlineData("\"xsenstivity\":{\"float\":0.5},\"score\":{\"int\":\"x\"}")]
+    [InlineData("\"xsenstivity\":{\"float\":0.5},\"score\":{\"int\":1e30}")]
+    [InlineData("\"xsenstivity\":{\"float\":0.5},\"score\":{\"long\":5}")]
+    public void A_bad_entry_costs_only_itself_and_a_bad_sensitivity_reads_as_the_default(string badEntries)
+    {
+        var dir = SaveWith(badEntries);
+        try
+        {
+            using var host = new GameTestHost(dir);
+            var prefs = Preferences.Instance;
+
+            Assert.Equal((3, 4, 1), (prefs.Level, prefs.LevelUnlock, prefs.Quality));
+            Assert.Equal(1, host.Runtime.Store.GetInt("GDPRPolicy"));
+            Assert.True(float.IsFinite(prefs.XSenstivity));
+            Assert.Equal(badEntries.Contains("0.5", StringComparison.Ordinal) ? 0.5f : 1f, prefs.XSenstivity);
+            Assert.Equal(0, prefs.Score);
+            Assert.Single(Directory.GetFiles(dir, "*" + KeyValueStore.CorruptSuffix));
+
+            prefs.Lev1Cutscene = 1;
+            var saved = File.ReadAllText(host.StorePath);
+            Assert.DoesNotContain("NaN", saved, StringComparison.Ordinal);
+            Assert.DoesNotContain("Infinity", saved, StringComparison.Ordinal);
+            Assert.Equal(4, host.ReadSavedStore().GetInt("levelUnlock"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_non_finite_sensitivity_is_refused_by_the_setter(float value)
+    {
+        using var host = new GameTestHost();
+        var prefs = Preferences.Instance;
+        prefs.XSenstivity = 0.7f;
+
+        prefs.XSenstivity = value;
+
+        Assert.Equal(1f, prefs.XSenstivity);
+        Assert.Equal(1f, host.ReadSavedStore().GetFloat("xsenstivity"));
+        Assert.Contains(host.Runtime.Log.Lines, l => l.StartsWith("XSenstivity ", StringComparison.Ordinal) && l.EndsWith("is not a finite number; using 1", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void A_stored_unlock_below_one_is_read_as_one(int stored)
+    {
+        using var host = new GameTestHost(null, s => s.SetInt("levelUnlock", stored));
+
+        Assert.Equal(1, Preferences.Instance.LevelUnlock);
+        Assert.Equal(1, host.Runtime.Store.GetInt("levelUnlock"));
+        Assert.True(host.Runtime.Log.Contains($"Stored levelUnlock {stored} is below 1; level 1 stays unlocked"));
     }
 
     private sealed class SimulatedCrash : Exception;

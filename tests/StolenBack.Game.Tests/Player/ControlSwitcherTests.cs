@@ -57,6 +57,69 @@ public class ControlSwitcherTests
     }
 
     [Fact]
+    public void The_get_in_figure_walks_up_outside_goes_in_through_the_doorway_and_ends_where_the_driver_sits()
+    {
+        using var s = PlayerCarSession.Open();
+        var host = s.Host;
+        var car = s.Car.Transform;
+        var figure = host.Object("AnimCharacter").Transform;
+        var (rearZ, frontZ, sideX) = StolenBack.Game.Content.Prefabs.PlayerCarPrefab.DriverDoorway;
+        double pressed = s.PressEnter();
+
+        var path = new List<Vector3>();
+        while (s.Now - pressed < 4.95)
+        {
+            path.Add(car.InverseTransformPoint(figure.Position));
+            host.Step();
+        }
+        var seat = host.Object("SittingPlayer").Transform;
+
+        // The figure's body is about 0.4 m across: it stands clear of the car's flank before it turns to the door.
+        Assert.True(path[0].X < sideX - 0.2f, $"starts inside the car's side at {path[0]}");
+        for (int i = 1; i < path.Count; i++)
+        {
+            if (path[i - 1].X < sideX && path[i].X >= sideX)
+                Assert.InRange(path[i].Z, rearZ + 0.2f, frontZ - 0.2f);
+        }
+        var end = path[^1];
+        Assert.True(Vector3.Distance(end, seat.LocalPosition) < 0.05f, $"ends at {end}, the driver sits at {seat.LocalPosition}");
+        Assert.True(MathF.Abs(Engine.Mathematics.Euler.Wrap(Engine.Mathematics.Euler.FromQuaternion(figure.Rotation * Quaternion.Inverse(car.Rotation)).Y + 180f) - 180f) < 2f,
+            "ends not facing forward in the seat");
+
+        host.RunFor(0.2f);
+        Assert.True(host.Active("SittingPlayer"));
+        // In the seat: inside the body from side to side, behind the bonnet, in front of the boot.
+        Assert.InRange(seat.LocalPosition.X, sideX + 0.25f, 0f);
+        Assert.InRange(seat.LocalPosition.Z, -1.2f, rearZ + 1.2f);
+        Assert.Equal(Vector3.One, seat.LocalScale);
+    }
+
+    [Fact]
+    public void Getting_out_slides_the_driving_controls_away_as_the_car_is_parked_not_after_the_walk_away()
+    {
+        using var s = PlayerCarSession.Open();
+        var host = s.Host;
+        s.PressEnter();
+        host.RunGameTime(6.5f);
+        host.Click("TouchSteerBtn");
+        host.RunFor(1f);
+        Assert.Equal(0f, host.LocalY("CarControls"));
+
+        double pressed = s.PressExit();
+        // The car is frozen at the press, so its pedals would do nothing; they leave on the same 2-s slide as always.
+        host.RunFor(2.1f);
+        Assert.True(s.Now - pressed < 2.2);
+        Assert.False(host.Active("CarControls"));
+        Assert.Equal(1112f, host.LocalY("CarControls"));
+        Assert.True(host.Active("AnimCharacter"), "the exit is still playing");
+
+        host.RunGameTime(5.5f);
+        Assert.True(host.Active("Player"));
+        Assert.False(host.Active("CarControls"));
+        Assert.False(host.Active("BigMapCloseBtn"));
+    }
+
+    [Fact]
     public void The_door_swings_open_and_shut_in_both_directions()
     {
         using var s = PlayerCarSession.Open();

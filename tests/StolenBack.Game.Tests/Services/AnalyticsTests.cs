@@ -63,4 +63,25 @@ public class AnalyticsTests
         Assert.Equal(2, e.Data["level_index"]);
         Assert.Single(host.Runtime.Log.Lines, l => l.StartsWith("Analytics event LevelStart could not be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_full_analytics_file_is_rotated_instead_of_growing_without_bound()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stolenback-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, AnalyticsLog.FileName);
+        var analytics = new AnalyticsLog(path) { MaxFileBytes = 500 };
+        try
+        {
+            for (int i = 0; i < 40; i++) Assert.Null(analytics.Send("LevelStart", "level_start", new Dictionary<string, object> { ["level_index"] = i }));
+
+            Assert.InRange(new FileInfo(path).Length, 1, 500 + 200);
+            Assert.InRange(new FileInfo(path + ".1").Length, 500, 500 + 200);
+            Assert.Contains("\"level_index\":39", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -20,6 +20,8 @@ public sealed class CharacterMotor : Component
     // Casts start this far back, so a capsule that ended up a little inside a surface is pushed out again.
     private const float Backoff = 0.05f;
     private const int SlideIterations = 4;
+    // A slide shorter than this share of the blocked move counts as meeting the obstacle head-on.
+    private const float HeadOnShare = 0.35f;
 
     private readonly Func<Collider, bool> _solidFilter;
     private readonly MotorContacts _contacts = new();
@@ -184,9 +186,38 @@ public sealed class CharacterMotor : Component
             }
             var remaining = move - direction * MathF.Max(travel, 0f);
             move = remaining - normal * Vector3.Dot(remaining, normal);
+            // Walking square into a post leaves almost nothing to slide with; a person steps round it instead.
+            if (move.LengthSquared() < remaining.LengthSquared() * HeadOnShare * HeadOnShare
+                && WayRound(position, direction, hit) is { } side)
+            {
+                move = side * remaining.Length();
+                continue;
+            }
             // Sliding never turns the player back against the way it wanted to go.
             if (Vector3.Dot(move, original) <= 0f) return;
         }
+    }
+
+    /// <summary>The sideways direction past a narrow obstacle met head-on, or none when it is wider than the player (a wall).</summary>
+    private Vector3? WayRound(Vector3 position, Vector3 direction, RaycastHit hit)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-6f) return null;
+        flat = Vector3.Normalize(flat);
+        var right = new Vector3(flat.Z, 0f, -flat.X);
+        // The side away from where it was touched first; dead centre goes right.
+        float touched = Vector3.Dot(hit.Point - position, right);
+        float first = touched > 1e-3f ? -1f : 1f;
+        foreach (float sign in new[] { first, -first })
+        {
+            var side = right * sign;
+            // A body's width aside and the way ahead is open: the obstacle is no wider than the player.
+            float aside = Radius * 2f;
+            if (SweepCapsule(position, side, aside + Skin, out _)) continue;
+            if (SweepCapsule(position + side * aside, flat, aside + Skin, out _)) continue;
+            return side;
+        }
+        return null;
     }
 
     private void Settle(ref Vector3 position, float drop, bool wasGrounded, float lifted)

@@ -8,8 +8,11 @@ namespace StolenBack.Engine.Kits.Character;
 
 /// <summary>Follows the on-foot player with a camera over the right shoulder, turned by the look axes, or at eye height in first person.</summary>
 /// <remarks>
-/// The rig's object sits at the pivot above the player and carries the yaw and pitch; the camera is its child, set back
-/// by <see cref="ShoulderOffset"/> and pulled in when something solid is between the pivot and that place.
+/// The rig's object sits at the pivot, the player's head, and carries the yaw and pitch; the camera is its child, set back
+/// by <see cref="ShoulderOffset"/>. A sphere cast from the head to that place pulls the camera in at once in front of
+/// anything solid, so it never sees into a wall, and it eases back out when the way clears. When it comes that close to
+/// the head the player's own figure is hidden, so the view is not filled by the back of it.
+/// It takes the player's heading whenever it wakes, so a level's spawn turns the view along with the player.
 /// Reads "Mouse X", "Mouse Y" and "Toggle Camera".
 /// </remarks>
 public sealed class ThirdPersonCameraRig : Component
@@ -18,7 +21,12 @@ public sealed class ThirdPersonCameraRig : Component
     private const float WallMargin = 0.1f;
 
     private readonly Func<Collider, bool> _solidFilter;
+    private readonly List<MeshRenderer> _figure = new();
+    private readonly List<MeshRenderer> _hidden = new();
     private Transform? _camera;
+    // How far along the shoulder offset the camera sits now, 0 at the head to 1 at the full offset.
+    private float _reach = 1f;
+    private bool _snap = true;
 
     public ThirdPersonCameraRig() => _solidFilter = IsScenery;
 
@@ -36,7 +44,12 @@ public sealed class ThirdPersonCameraRig : Component
     public float Sensitivity { get; set; } = 2f;
     public float MinPitch { get; set; } = -35f;
     public float MaxPitch { get; set; } = 60f;
-    public float CameraRadius { get; set; } = 0.2f;
+    /// <summary>The clear space kept round the camera: its near plane fits inside, so nothing beside it is cut open.</summary>
+    public float CameraRadius { get; set; } = 0.3f;
+    /// <summary>Metres per second the camera moves back out once a wall no longer stands in the way.</summary>
+    public float EaseOutSpeed { get; set; } = 2.5f;
+    /// <summary>Closer than this to the head, the player's own figure is hidden.</summary>
+    public float HideFigureDistance { get; set; } = 0.5f;
 
     /// <summary>Degrees about the vertical axis; positive turns right.</summary>
     public float Yaw { get; set; }
@@ -48,10 +61,30 @@ public sealed class ThirdPersonCameraRig : Component
     {
         Camera ??= GetComponentInChildren<Camera>(includeInactive: true) ?? GameObject.CreateChild("Camera").AddComponent(new Camera());
         _camera = Camera.Transform;
+        // A near plane wider than the clear space would cut into a wall standing just beside the camera.
+        Camera.NearClip = MathF.Min(Camera.NearClip, CameraRadius * 0.4f);
         Yaw = Euler.FromQuaternion(Transform.Rotation).Y;
     }
 
-    protected internal override void Start() => Follow();
+    protected internal override void OnEnable() => FaceTargetHeading();
+
+    protected internal override void Start()
+    {
+        // The level has placed and turned the player by now.
+        FaceTargetHeading();
+        Follow();
+    }
+
+    /// <summary>Looks the way the player faces, level, with the camera straight in its place behind the shoulder.</summary>
+    public void FaceTargetHeading()
+    {
+        if (Target is not null) Yaw = Euler.Wrap(Euler.FromQuaternion(Target.Rotation).Y);
+        Pitch = 0f;
+        _snap = true;
+    }
+
+    /// <summary>Whether the player's figure is hidden because the camera is too close to it.</summary>
+    public bool IsFigureHidden => _hidden.Count > 0;
 
     protected internal override void LateUpdate()
     {
@@ -72,19 +105,42 @@ public sealed class ThirdPersonCameraRig : Component
         if (IsFirstPerson)
         {
             _camera.LocalPosition = Vector3.Zero;
+            _snap = true;
+            ShowFigure(false);
             return;
         }
         var wanted = Transform.TransformDirection(ShoulderOffset);
         float distance = wanted.Length();
-        if (distance > 1e-4f && Runtime.Physics.SphereCast(pivot, CameraRadius, wanted, distance, out var hit, _solidFilter))
+        float allowed = 1f;
+        if (distance > 1e-4f && Runtime.Physics.SphereCast(pivot, CameraRadius, wanted / distance, distance, out var hit, _solidFilter))
+            allowed = MathF.Max(hit.Distance - WallMargin, 0f) / distance;
+
+        // In at once, so no frame shows the inside of a wall; out again gently, so a passing post does not jerk the view.
+        if (_snap || allowed <= _reach) _reach = allowed;
+        else if (distance > 1e-4f) _reach = MathF.Min(allowed, _reach + EaseOutSpeed * Time.UnscaledDeltaTime / distance);
+        _snap = false;
+        // Pulled in along the same line, so the view keeps its framing and only comes closer.
+        _camera.LocalPosition = ShoulderOffset * _reach;
+        ShowFigure(_reach * distance >= HideFigureDistance);
+    }
+
+    private void ShowFigure(bool visible)
+    {
+        if (visible)
         {
-            // Pulled in along the same line, so the view keeps its framing and only comes closer.
-            float kept = MathF.Max(hit.Distance - WallMargin, 0f);
-            _camera.LocalPosition = ShoulderOffset * (kept / distance);
+            foreach (var renderer in _hidden) renderer.Enabled = true;
+            _hidden.Clear();
+            return;
         }
-        else
+        if (_hidden.Count > 0 || Target is null) return;
+        // Only what this rig switched off is switched on again; a part hidden for another reason stays hidden.
+        _figure.Clear();
+        Target.GameObject.GetComponentsInChildren(_figure, includeInactive: true);
+        foreach (var renderer in _figure)
         {
-            _camera.LocalPosition = ShoulderOffset;
+            if (!renderer.Enabled) continue;
+            renderer.Enabled = false;
+            _hidden.Add(renderer);
         }
     }
 

@@ -6,7 +6,7 @@ namespace StolenBack.Game.Content.Characters;
 /// <summary>The figure's clips, made procedurally: idle breathing, walk and run cycles, crouching, sitting, and getting in and out of the car.</summary>
 /// <remarks>
 /// The get-in and get-out clips move the root (play them with root motion on). Getting in starts beside the car facing along it,
-/// with the driver's seat 1.2 m ahead and 0.6 m to the right; getting out starts in the seat and ends 1.6 m to its left, facing away from the car.
+/// with the driver's seat 1.2 m ahead and 0.9 m to the right; getting out starts in the seat and ends 1.6 m to its left, facing away from the car.
 /// </remarks>
 public static class FigurePoses
 {
@@ -14,7 +14,7 @@ public static class FigurePoses
     public const float ExitSeconds = 7f;
 
     /// <summary>Where getting in leaves the root, in the frame it started from.</summary>
-    public static readonly Vector3 EnterTravel = new(0.6f, 0f, 1.2f);
+    public static readonly Vector3 EnterTravel = new(0.9f, 0f, 1.2f);
 
     /// <summary>Where getting out leaves the root, in the seat's frame.</summary>
     public static readonly Vector3 ExitTravel = new(-1.6f, 0f, 0f);
@@ -60,15 +60,16 @@ public static class FigurePoses
         }
 
         pose.RootYaw = -90f;
-        if (t < 3.4f)
+        if (t < 3.1f)
         {
-            Posture.Lerp(Posture.Standing, Posture.Ducked, Ramp(t, 2.6f, 3.4f)).Write(pose);
+            Posture.Lerp(Posture.Standing, Posture.Ducked, Ramp(t, 2.6f, 3.1f)).Write(pose);
             return;
         }
 
-        if (t < 4.4f)
+        // In through the doorway and the legs swung into the footwell before the door, closing from 3.7 s, comes back.
+        if (t < 3.9f)
         {
-            float slide = Ramp(t, 3.4f, 4.4f);
+            float slide = Ramp(t, 3.1f, 3.9f);
             Posture.Lerp(Posture.Ducked, Posture.Seated, slide).Write(pose);
             pose.RootOffset = new Vector3(EnterTravel.X * slide, 0f, EnterTravel.Z);
             return;
@@ -76,7 +77,7 @@ public static class FigurePoses
 
         Posture.Seated.Write(pose);
         pose.RootOffset = EnterTravel;
-        pose.RootYaw = -90f * (1f - Ramp(t, 4.4f, EnterSeconds));
+        pose.RootYaw = -90f * (1f - Ramp(t, 3.9f, 4.5f));
     });
 
     /// <summary>Swing the legs out of the door, stand up out of the seat, step away from the car, then stand.</summary>
@@ -90,7 +91,8 @@ public static class FigurePoses
         }
 
         pose.RootYaw = -90f;
-        const float slideOut = -0.6f;
+        // Out through the doorway until clear of the car's side, then the walk away.
+        const float slideOut = -0.9f;
         if (t < 3f)
         {
             var posture = t < 2.3f

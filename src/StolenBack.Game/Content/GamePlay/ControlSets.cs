@@ -4,6 +4,7 @@ using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
+using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.GamePlay;
 
@@ -74,10 +75,13 @@ public static class ControlSets
         Pedal(set, "AccelerateBtn", sprites?.Pedal, "Gas", Anchor.BottomRight, new Vector2(-60, 60), new Vector2(190, 270));
         Pedal(set, "HandbrakeBtn", sprites?.Handbrake, "Handbrake", Anchor.BottomRight, new Vector2(-60, 60 + 270 + Theme.Gap), new Vector2(190, 150));
 
-        // The brake and its two places share one anchor, so copying a place's position moves the button there.
-        var origPos = UiFactory.Element(set, "BrakeOrigPos", Anchor.Bottom, new Vector2(560, 60), new Vector2(10, 10));
-        var tiltPos = UiFactory.Element(set, "BrakePos", Anchor.Bottom, new Vector2(-760, 60), new Vector2(10, 10));
-        var brake = Pedal(set, "Brake", sprites?.Brake, "Brake", Anchor.Bottom, new Vector2(560, 60), new Vector2(190, 190));
+        // The brake and its two places share one anchor, so copying a place's position moves the button there. From the bottom
+        // middle they stay between the steering buttons and the pedals on a 4:3 window as well as a 21:9 one: right of the
+        // speedometer for the buttons and the wheel, left of it for tilt steering, which leaves the left thumb free.
+        var origPos = UiFactory.Element(set, "BrakeOrigPos", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(10, 10));
+        var tiltPos = UiFactory.Element(set, "BrakePos", Anchor.Bottom, new Vector2(-BrakeOffset, 60), new Vector2(10, 10));
+        var brake = Pedal(set, "Brake", sprites?.Brake, "Brake", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(190, 190));
+        BuildSpeedometer(set);
 
         MapPanels.BuildOpenButton(set, gm, sprites);
 
@@ -86,6 +90,23 @@ public static class ControlSets
         gm.BrakePos = tiltPos.Transform;
         set.SetActive(false);
         return set;
+    }
+
+    // Canvas units from the bottom middle to the brake's middle.
+    private const float BrakeOffset = 270f;
+
+    /// <summary>The speed readout in the bottom middle, where a glance down finds it as on a dashboard.</summary>
+    private static void BuildSpeedometer(GameObject set)
+    {
+        var dial = UiFactory.Card(set, "Speedometer", Anchor.Bottom, new Vector2(0, 60), new Vector2(230, 130), 40f,
+            Theme.Control, Theme.PanelEdge.WithAlpha(0.8f));
+        dial.RaycastTarget = false;
+        var readout = UiFactory.Label(dial.GameObject, "SpeedText", "0", Anchor.Top, new Vector2(0, -10), new Vector2(210, 80),
+            Theme.HeadingSize, Theme.Text, bold: true);
+        UiFactory.Label(dial.GameObject, "SpeedUnit", "km/h", Anchor.Bottom, new Vector2(0, 8), new Vector2(210, 36),
+            Theme.CaptionSize, Theme.Text.WithAlpha(0.8f));
+        var meter = dial.GameObject.AddComponent<Speedometer>();
+        meter.Readout = readout;
     }
 
     public static void BuildChooser(GameObject canvas, GameManager gm, SpriteBank? sprites = null)

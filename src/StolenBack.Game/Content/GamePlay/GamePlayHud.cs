@@ -4,6 +4,7 @@ using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
+using StolenBack.Game.Presentation;
 using StolenBack.Game.Story;
 using LevelTimer = StolenBack.Game.Core.Timer;
 
@@ -62,7 +63,20 @@ public static class GamePlayHud
         items.OnClick.Bind(gm, nameof(GameManager.OpenItemsPanel));
 
         MapPanels.BuildMinimap(hud, gm, sprites);
+
+        // The countdown stands still and the minimap repeats what the big map shows, so both step aside for it.
+        var cover = hud.AddComponent<CoveredByMap>();
+        cover.BigMap = gm.BigMapCam;
+        cover.Covered.Add(timerBg.GameObject);
+        cover.Covered.Add(gm.MapBg!.GameObject);
     }
+
+    /// <summary>
+    /// Offset from the middle of the right edge for a button of this size anchored there (the Enter and Exit buttons): beside the
+    /// minimap, level with its foot, so it stays clear of the corner tiles above and the pedals and action buttons below on every window shape.
+    /// </summary>
+    public static Vector2 BesideMinimapFoot(Vector2 size) =>
+        new(-(Theme.Margin + MapPanels.MinimapSide + Theme.Gap), ScreenInfo.ReferenceHeight / 2f - (BelowTiles + MapPanels.MinimapSide) + size.Y / 2f);
 
     private static void BuildCrossHair(GameObject canvas, GameManager gm)
     {

@@ -1,4 +1,8 @@
+using System.Numerics;
 using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Frontend;
+using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Services;
 
 namespace StolenBack.Game.Content.Prefabs;
@@ -11,7 +15,10 @@ public static class AdsmanagerPrefab
     public static GameObject Create(Scene scene, GameAssets assets)
     {
         var go = scene.Create(Name);
+        go.AddComponent<Canvas>().SortOrder = 100;
+        UiFactory.Layout(go, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         var ads = go.AddComponent<AdsManager>();
+        LinkNoticeUi.Create(go, ads);
         ads.loadNextSceneOnStart = false;
         ads.rateUsLink = assets.Links.rateUsLink;
         ads.moreAppsLink = assets.Links.moreAppsLink;

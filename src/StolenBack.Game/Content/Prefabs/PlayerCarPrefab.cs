@@ -12,6 +12,7 @@ using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
 using StolenBack.Game.Player;
+using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.Prefabs;
 
@@ -28,6 +29,13 @@ public static class PlayerCarPrefab
     public const float RestHeight = 0.6f;
 
     private static readonly Vector3 DriverDoorHinge = new(-0.92f, 0.2f, 0.75f);
+
+    /// <summary>Where the driver figure's root (its feet when standing) rests in the seat: left of the middle, behind the wheel, on the road's level.</summary>
+    /// <remarks>Seated, the figure's hips are then at seat height inside the body and its head just under the roof.</remarks>
+    public static readonly Vector3 DriverSeat = new(-0.4f, -RestHeight, -0.1f);
+
+    /// <summary>The driver door's opening along the car, in the car's frame: from its rear edge to the hinge.</summary>
+    public static (float RearZ, float FrontZ, float SideX) DriverDoorway => (DriverDoorHinge.Z - 1.2f, DriverDoorHinge.Z, DriverDoorHinge.X);
 
     public static ControlSwitcher Create(Scene scene, GameAssets assets, Vector3 position, float yawDegrees)
     {
@@ -64,17 +72,18 @@ public static class PlayerCarPrefab
         controller.maxEngineSoundVolume = 0f;
 
         BuildLights(kit, root, shell);
-        var door = BuildDoor(kit, root);
+        var glass = SeeThroughGlass(kit, root, shell);
+        var door = BuildDoor(kit, root, glass);
         // The driver seen through the windows while the player drives: the same figure, held in the sitting pose.
         var sitting = FigureBuilder.Build(kit, root, "SittingPlayer", kit.CarPaints[1], kit.Trunk);
-        sitting.Transform.LocalPosition = new Vector3(-0.4f, -0.25f, -0.1f);
-        sitting.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        sitting.Transform.LocalPosition = DriverSeat;
         var seated = sitting.GetComponent<Animator>()!;
         seated.Controller = FigureControllers.GetInOut();
         seated.Play(FigureControllers.SitState);
         sitting.SetActive(false);
 
-        var restPlace = new Vector3(-1.7f, -RestHeight, 0.2f);
+        // Getting in ends in the seat, so the figure starts where the clip's walk and slide lead back from it.
+        var restPlace = DriverSeat - FigurePoses.EnterTravel;
         // The figure that plays getting in ("Enter": to the door, duck, slide into the seat) and out ("Exit").
         var figure = FigureBuilder.Build(kit, root, "AnimCharacter", kit.CarPaints[1], kit.Trunk);
         figure.Transform.LocalPosition = restPlace;
@@ -117,6 +126,7 @@ public static class PlayerCarPrefab
         switcher.SittingPlayer = sitting;
 
         BuildButtons(FindRoot(scene, CanvasName), switcher);
+        if (gm.CarControls?.GetComponentInChildren<Speedometer>(includeInactive: true) is { } speedometer) speedometer.Car = controller;
         trigger.EnterBtn = switcher.EnterBtn;
         return switcher;
     }
@@ -157,24 +167,41 @@ public static class PlayerCarPrefab
         lights.HeadLightRay = beam;
     }
 
+    /// <summary>
+    /// The player's own car has windows one can see the driver through, and a floor pan between the wheels that hides the
+    /// driver's feet: the body of a town car stops short of the road.
+    /// </summary>
+    private static Material SeeThroughGlass(TownKit kit, GameObject root, GameObject shell)
+    {
+        var glass = new Material("car_window", new Color(0.55f, 0.68f, 0.78f, 0.35f)) { Transparent = true };
+        var cabin = shell.Transform.Find("Cabin")!.GameObject.RequireComponent<MeshRenderer>();
+        cabin.Material = glass;
+        cabin.CastShadows = false;
+        TownProps.Block(kit, root, "FloorPan", new Vector3(0f, 0.2f - RestHeight, 0f), new Vector3(1.44f, 0.22f, 1.96f), kit.Tyre, isStatic: false);
+        return glass;
+    }
+
     /// <summary>The driver door on a pivot at its front edge; closed at local rotation (0, 0, 0).</summary>
-    private static GameObject BuildDoor(TownKit kit, GameObject root)
+    private static GameObject BuildDoor(TownKit kit, GameObject root, Material glass)
     {
         var pivot = root.CreateChild("AnimDoor");
         pivot.Transform.LocalPosition = DriverDoorHinge;
         TownProps.Block(kit, pivot, "DoorPanel", new Vector3(0f, 0f, -0.6f), new Vector3(0.06f, 0.6f, 1.2f), kit.CarPaints[0], isStatic: false);
-        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), kit.Glass, isStatic: false);
+        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), glass, isStatic: false)
+            .RequireComponent<MeshRenderer>().CastShadows = false;
         return pivot;
     }
 
     private static void BuildButtons(GameObject canvas, ControlSwitcher switcher)
     {
         var size = new Vector2(220, 110);
-        var enter = UiFactory.Button(canvas, "EnterBtn", "Enter", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        // Anchored at its lower right corner beside the minimap's foot, so it keeps that place on every shape of window.
+        var place = GamePlayHud.BesideMinimapFoot(size);
+        var enter = UiFactory.Button(canvas, "EnterBtn", "Enter", Anchor.Right, place, size, Theme.Accent, Theme.TextDark);
         enter.OnClick.Bind(switcher, nameof(ControlSwitcher.EnterCar));
         enter.GameObject.SetActive(false);
 
-        var exit = UiFactory.Button(canvas, "ExitBtn", "Exit", Anchor.Right, new Vector2(-Theme.Margin - size.X / 2f, 120), size, Theme.Accent, Theme.TextDark);
+        var exit = UiFactory.Button(canvas, "ExitBtn", "Exit", Anchor.Right, place, size, Theme.Accent, Theme.TextDark);
         exit.OnClick.Bind(switcher, nameof(ControlSwitcher.ExitCar));
         // Lets the player get back in after walking away from the parked car.
         exit.OnClick.Bind(switcher, nameof(ControlSwitcher.EnableTrigger));

@@ -57,6 +57,7 @@ public static class SplashContent
         ads.moreAppsLink = assets.Links.moreAppsLink;
         ads.PrivacyPloicyURL = assets.Links.PrivacyPloicyURL;
 
+        LinkNoticeUi.Create(services, ads);
         agree.OnClick.Bind(ads, nameof(AdsManager.SetGDPRActivation), true);
         decline.OnClick.Bind(ads, nameof(AdsManager.SetGDPRActivation), false);
     }

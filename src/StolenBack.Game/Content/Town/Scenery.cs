@@ -12,20 +12,11 @@ namespace StolenBack.Game.Content.Town;
 /// <remarks>
 /// A town of tens of thousands of boxes as objects costs every frame (the scene walks, the merging bookkeeping) and a long
 /// build. Pieces cost nothing until drawn: each renderer's mesh is merged from its pieces on first use, which a headless run
-/// never asks for. Positions are in the space of the object the scenery is emitted under.
+/// never asks for. Positions are in the space of the object the scenery is emitted under. Renderers follow
+/// <see cref="MergeRegions"/>, as the renderer's own merging does, so each is drawn as one compact mesh as it stands.
 /// </remarks>
 public sealed class Scenery
 {
-    /// <summary>Vertices a merged renderer collects before starting the next; the renderer culls and draws each as one.</summary>
-    /// <remarks>Measured under software rendering: a draw costs about as much as some thousands of vertices, so few large pieces win.</remarks>
-    public const int VertexBudget = 12000;
-
-    /// <summary>Side of the square of ground a merged renderer of the atlas may cover, so the parts of town out of view are skipped.</summary>
-    public const float RegionSize = 100f;
-
-    /// <summary>The same for the other materials (ground, hedges, lamp glass), which have few vertices to a stretch of town.</summary>
-    public const float WideRegionSize = 400f;
-
     /// <summary>Colliders per holder object, so looking for a body among an object's components stays cheap.</summary>
     public const int CollidersPerHolder = 48;
 
@@ -69,24 +60,15 @@ public sealed class Scenery
     private void EmitRenderers(GameObject holder)
     {
         int part = 0;
-        foreach (var group in _pieces.GroupBy(p => DrawnWith(p.Material)).SelectMany(g => g.GroupBy(p => (Material: g.Key, Region(p.Placement.Translation, RegionFor(g.Key))))))
+        foreach (var group in _pieces.GroupBy(p => DrawnWith(p.Material)))
         {
             var pieces = group.OrderBy(p => CellOrder(p.Placement.Translation)).ToList();
-            int start = 0;
-            while (start < pieces.Count)
-            {
-                int end = start, vertices = 0;
-                while (end < pieces.Count && (end == start || vertices + pieces[end].Mesh.Data.VertexCount <= VertexBudget))
-                    vertices += pieces[end++].Mesh.Data.VertexCount;
-                MakeRenderer(holder, $"{group.Key.Material.Name}{part++}", group.Key.Material, pieces.GetRange(start, end - start), Kit.Atlas);
-                start = end;
-            }
+            foreach (var merged in MergeRegions.Group(pieces, p => p.Placement.Translation, p => p.Mesh.Data.VertexCount))
+                MakeRenderer(holder, $"{group.Key.Name}{part++}", group.Key, merged, Kit.Atlas);
         }
     }
 
     private Material DrawnWith(Material material) => Kit.Atlas.TryGet(material, out _) ? Kit.Atlas.Material : material;
-
-    private float RegionFor(Material drawn) => drawn == Kit.Atlas.Material ? RegionSize : WideRegionSize;
 
     private static void MakeRenderer(GameObject holder, string name, Material material, List<Piece> pieces, TownAtlas atlas)
     {
@@ -149,8 +131,6 @@ public sealed class Scenery
             }
         }
     }
-
-    private static (int, int) Region(Vector3 p, float size) => ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Z / size));
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 

@@ -203,4 +203,40 @@ public sealed class CharacterMotorTests
 
         Assert.True(scene.Motor.Velocity.Y < before, $"rose in the air: {scene.Motor.Velocity.Y}");
     }
+
+    /// <summary>Sideways offset of a lamp post's axis from the walk line, in metres: dead centre, a hair off, off, grazing.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.02f)]
+    [InlineData(-0.1f)]
+    [InlineData(0.35f)]
+    public void WalkingIntoALampPostSlidesRoundIt(float offset)
+    {
+        using var scene = OnFootScene.Start(s =>
+        {
+            var post = s.Create("Lamp Post");
+            post.Transform.Position = new Vector3(offset, 2.5f, 2f);
+            post.AddComponent(new Engine.Physics.CylinderCollider { Radius = 0.15f, Height = 5f });
+        });
+
+        var end = scene.Walk(0f, 1f, 2f);
+
+        // 7 m unhindered; going round the post costs a little of that, never the walk.
+        Assert.True(end.Z > 6f, $"caught on the post: walked to {end}");
+        Assert.True(MathF.Abs(end.X) < 0.8f, $"pushed far off the line: {end}");
+    }
+
+    /// <summary>A wall or a pillar wider than the player met square on stops the walk: nothing to step round.</summary>
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(1.2f)]
+    public void WalkingSquareIntoSomethingWideStopsWithoutSlidingAside(float width)
+    {
+        using var scene = OnFootScene.Start(s => Bodies.Box(s, "Wide", new Vector3(0f, 1.5f, 2f), new Vector3(width, 3f, 0.4f)));
+
+        var end = scene.Walk(0f, 1f, 2f);
+
+        Assert.True(end.Z < 1.6f, $"walked into it: {end}");
+        Assert.True(MathF.Abs(end.X) < 0.05f, $"slid aside along it: {end}");
+    }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using StolenBack.Engine.Mathematics;
+using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Tests.Fixtures;
 using StolenBack.Engine.Tests.Physics;
 
@@ -67,5 +69,76 @@ public sealed class ThirdPersonCameraRigTests
         scene.Press("Toggle Camera");
         Assert.False(scene.Rig.IsFirstPerson);
         Approx.Equal(scene.Player.Position + new Vector3(0.5f, 1.7f, -3f), camera.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void TheRigLooksTheWayThePlayerWasTurnedBeforeItsFirstFrameAndAgainWhenItWakes()
+    {
+        using var scene = OnFootScene.Start(s => s.Roots.First(r => r.Name == "Player").Transform.EulerAngles = new Vector3(0f, 135f, 0f));
+        Approx.Equal(135f, scene.Rig.Yaw, 1e-3f);
+        var forward = scene.Rig.Camera!.Transform.Forward;
+        Approx.Equal(Vector3.Normalize(new Vector3(1f, 0f, -1f)), forward, 1e-3f);
+
+        // Put away (a cutscene, the car) and brought back facing elsewhere: the view turns with the player.
+        scene.Rig.GameObject.SetActive(false);
+        scene.Player.EulerAngles = new Vector3(0f, -60f, 0f);
+        scene.Host.Step();
+        scene.Rig.GameObject.SetActive(true);
+        scene.Host.Step();
+        Approx.Equal(300f, Euler.Wrap(scene.Rig.Yaw), 1e-3f);
+    }
+
+    /// <summary>Something solid right beside where the shoulder camera wants to be: a wall on the right, a lamp post, a low ceiling.</summary>
+    public static TheoryData<string, Vector3, Vector3> NearObjects => new()
+    {
+        { "wall on the right", new Vector3(0.9f, 1.5f, -2f), new Vector3(0.2f, 3f, 6f) },
+        { "post beside the camera", new Vector3(0.75f, 2f, -3f), new Vector3(0.2f, 4f, 0.2f) },
+        { "low ceiling", new Vector3(0f, 2.05f, -2f), new Vector3(4f, 0.1f, 6f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearObjects))]
+    public void NothingSolidComesInsideTheReachOfTheCamerasNearPlane(string what, Vector3 centre, Vector3 size)
+    {
+        using var scene = OnFootScene.Start(s => Bodies.Box(s, what, centre, size));
+        scene.Host.Step();
+
+        var camera = scene.Rig.Camera!;
+        // The corner of the near plane on the widest window the game supports (21:9).
+        float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float reach = camera.NearClip * MathF.Sqrt(1f + tan * tan * (1f + (21f / 9f) * (21f / 9f)));
+        var touching = new List<Engine.Physics.Collider>();
+        scene.Host.Runtime.Physics.OverlapSphere(camera.Transform.Position, reach, touching,
+            c => c.Transform.Parent is null && c.GameObject.Name == what);
+        Assert.True(touching.Count == 0, $"{what}: the near plane {reach:0.00} m round the camera at {camera.Transform.Position} cuts into it");
+        Assert.True(Vector3.Distance(camera.Transform.Position, scene.Player.Position + Vector3.UnitY * 1.7f) > 0.5f,
+            $"{what}: the camera collapsed onto the head");
+    }
+
+    [Fact]
+    public void PulledInAtOnceEasedBackOutAndTheFigureHiddenWhileTheCameraIsAtTheHead()
+    {
+        Engine.Rendering.MeshRenderer? body = null;
+        GameObject? wall = null;
+        using var scene = OnFootScene.Start(s =>
+        {
+            body = s.Roots.First(r => r.Name == "Player").CreateChild("Body").AddComponent<Engine.Rendering.MeshRenderer>();
+            wall = Bodies.Box(s, "Wall Close Behind", new Vector3(0f, 1.5f, -0.7f), new Vector3(10f, 3f, 0.2f));
+        });
+        var camera = scene.Rig.Camera!.Transform;
+        var head = scene.Player.Position + Vector3.UnitY * 1.7f;
+        scene.Host.Step();
+        Assert.True(Vector3.Distance(camera.Position, head) < 0.5f, $"camera at {camera.Position} is not in front of the wall");
+        Assert.True(scene.Rig.IsFigureHidden);
+        Assert.False(body!.Enabled);
+
+        wall!.SetActive(false);
+        scene.Host.Step();
+        float first = Vector3.Distance(camera.Position, head);
+        Assert.True(first < 1f, $"jumped straight back out to {first:0.00} m");
+        scene.Host.RunFor(2f);
+        Approx.Equal(head + new Vector3(0.5f, 0f, -3f), camera.Position, 1e-3f);
+        Assert.False(scene.Rig.IsFigureHidden);
+        Assert.True(body.Enabled);
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace StolenBack.Bench.FrameFloor;
+
+/// <summary>One frame of the game as its renderer wrote it: the view, the sun, the meshes once each, the draws and the shadow casters.</summary>
+/// <remarks>Vertices are in raylib's space already; matrices are raylib's (column vectors), written row by row.</remarks>
+internal sealed class CapturedFrame
+{
+    private const string Magic = "SBFRAME1";
+
+    public int Width { get; private init; }
+    public int Height { get; private init; }
+
+    /// <summary>The game's median frame time in the captured scene, in seconds; 0 when it ran without --stats.</summary>
+    public double GameFrameSeconds { get; private init; }
+    public Matrix4x4 View { get; private init; }
+    public Matrix4x4 Projection { get; private init; }
+    public Vector3 SunDirection { get; private init; }
+    public Vector3 SunColor { get; private init; }
+    public Vector3 Ambient { get; private init; }
+    public Vector3 ClearColor { get; private init; }
+
+    /// <summary>Texels along a side of the shadow map; 0 when the frame had no shadows.</summary>
+    public int ShadowSize { get; private init; }
+    public Matrix4x4 ShadowView { get; private init; }
+    public Matrix4x4 ShadowProjection { get; private init; }
+    public List<CapturedMesh> Meshes { get; } = new();
+    public List<(int Mesh, Matrix4x4[] Models, byte[] Color)> Draws { get; } = new();
+    public List<(int Mesh, Matrix4x4[] Models)> Casters { get; } = new();
+
+    public static CapturedFrame Read(string path)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        if (new string(reader.ReadChars(Magic.Length)) != Magic) throw new InvalidDataException($"{path} is not a captured frame.");
+        var frame = new CapturedFrame
+        {
+            Width = reader.ReadInt32(),
+            Height = reader.ReadInt32(),
+            GameFrameSeconds = reader.ReadDouble(),
+            View = ReadMatrix(reader),
+            Projection = ReadMatrix(reader),
+            SunDirection = ReadVector(reader),
+            SunColor = ReadVector(reader),
+            Ambient = ReadVector(reader),
+            ClearColor = ReadVector(reader),
+            ShadowSize = reader.ReadInt32(),
+            ShadowView = ReadMatrix(reader),
+            ShadowProjection = ReadMatrix(reader),
+        };
+        int meshes = reader.ReadInt32();
+        for (int i = 0; i < meshes; i++)
+        {
+            int vertices = reader.ReadInt32(), indices = reader.ReadInt32();
+            var positions = ReadFloats(reader, vertices * 3);
+            var normals = ReadFloats(reader, vertices * 3);
+            var index = new ushort[indices];
+            for (int k = 0; k < indices; k++) index[k] = reader.ReadUInt16();
+            frame.Meshes.Add(new CapturedMesh(positions, normals, index));
+        }
+        int draws = reader.ReadInt32();
+        for (int i = 0; i < draws; i++)
+        {
+            int mesh = reader.ReadInt32();
+            var color = reader.ReadBytes(4);
+            frame.Draws.Add((mesh, ReadMatrices(reader), color));
+        }
+        int casters = reader.ReadInt32();
+        for (int i = 0; i < casters; i++)
+        {
+            int mesh = reader.ReadInt32();
+            frame.Casters.Add((mesh, ReadMatrices(reader)));
+        }
+        return frame;
+    }
+
+    private static float[] ReadFloats(BinaryReader reader, int count)
+    {
+        var values = new float[count];
+        for (int i = 0; i < count; i++) values[i] = reader.ReadSingle();
+        return values;
+    }
+
+    private static Vector3 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+
+    private static Matrix4x4 ReadMatrix(BinaryReader reader)
+    {
+        var m = new Matrix4x4();
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++) m[row, column] = reader.ReadSingle();
+        return m;
+    }
+
+    private static Matrix4x4[] ReadMatrices(BinaryReader reader)
+    {
+        var models = new Matrix4x4[reader.ReadInt32()];
+        for (int i = 0; i < models.Length; i++) models[i] = ReadMatrix(reader);
+        return models;
+    }
+}
