@@ -100,7 +100,9 @@ public class TrafficRoutesTests
             float nearest = paths.SelectMany(p => p).Min(p => Vector3.Distance(p, place.KerbParking));
             Assert.True(nearest > 10f, $"traffic passes {nearest} m from where the car waits at {place.Name}");
         }
-        Assert.Contains(paths.SelectMany(p => p), p => MathF.Abs(p.X) < 1f && MathF.Abs(p.Z) < TownLayout.RoadWidth / 2f);
+        // Some path runs over the central crossing, wherever its waypoints happen to fall.
+        var alongPaths = groups.Select(PathOf).SelectMany(path => Enumerable.Range(0, (int)path.Length).Select(d => path.PositionAt(d)));
+        Assert.Contains(alongPaths, p => MathF.Abs(p.X) < 1f && MathF.Abs(p.Z) < TownLayout.RoadWidth / 2f);
 
         foreach (var group in groups)
         {
