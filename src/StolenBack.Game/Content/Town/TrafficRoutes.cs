@@ -27,6 +27,12 @@ public static class TrafficRoutes
     /// <summary>Height of the zone above the road, in metres.</summary>
     public const float ZoneHeight = 8f;
 
+    /// <summary>Height of a junction's volume above the road, in metres: a car or a walker in it.</summary>
+    public const float JunctionHeight = 4f;
+
+    /// <summary>Length of the stretch of lane before a junction's stop line where traffic waits while the player is in the junction, in metres.</summary>
+    public const float ApproachLength = 8f;
+
     /// <summary>A loop round the blocks between two streets across (x) and two along (z), given by street index.</summary>
     private sealed record Route(string Name, int WestStreet, int EastStreet, int SouthStreet, int NorthStreet, int CarCount, float Speed);
 
@@ -110,6 +116,7 @@ public static class TrafficRoutes
 
         BuildZone(group, route, manager);
         BuildReseters(group, route);
+        BuildJunctions(group, route);
     }
 
     /// <summary>The group's zone: one strip of volume along each street of its loop, covering the carriageway and its pavements.</summary>
@@ -151,6 +158,55 @@ public static class TrafficRoutes
             volume.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 3f), IsTrigger = true, TriggerTags = [TrafficCarPrefab.VehicleTag] });
             volume.AddComponent<TrafficRotationReseter>();
         }
+    }
+
+    /// <summary>Every junction the loop drives into: a volume over it and its crossings, and one over the loop's lane up to its stop line.</summary>
+    private static void BuildJunctions(GameObject group, Route route)
+    {
+        var corners = LaneCorners(route);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var from = corners[i];
+            var to = corners[(i + 1) % corners.Length];
+            var d = Vector3.Normalize(to - from);
+            bool alongZ = MathF.Abs(d.Z) > 0.5f;
+            int first = alongZ ? Math.Min(route.SouthStreet, route.NorthStreet) : Math.Min(route.WestStreet, route.EastStreet);
+            int last = alongZ ? Math.Max(route.SouthStreet, route.NorthStreet) : Math.Max(route.WestStreet, route.EastStreet);
+            float street = alongZ ? Street(route, from.X) : Street(route, from.Z);
+            for (int k = first; k <= last; k++)
+            {
+                float crossing = TownLayout.StreetCentre(k);
+                var centre = alongZ ? new Vector3(street, 0f, crossing) : new Vector3(crossing, 0f, street);
+                float ahead = Vector3.Dot(centre - from, d);
+                // The junction the leg leaves is the last one's of the leg before.
+                if (ahead < TownLayout.RoadWidth) continue;
+                BuildJunction(group, centre, from + d * ahead, d);
+            }
+        }
+    }
+
+    private static float Street(Route route, float lane)
+    {
+        int[] streets = [route.WestStreet, route.EastStreet, route.SouthStreet, route.NorthStreet];
+        return streets.Select(TownLayout.StreetCentre).MinBy(c => MathF.Abs(c - lane));
+    }
+
+    private static void BuildJunction(GameObject group, Vector3 centre, Vector3 laneAtCentre, Vector3 heading)
+    {
+        var junction = group.CreateChild($"Junction{centre.X:0}_{centre.Z:0}");
+        // Raised off the town's floor like the zone; the crossings are part of the junction.
+        junction.Transform.Position = centre + new Vector3(0f, 0.2f + JunctionHeight / 2f, 0f);
+        float size = TownLayout.RoadWidth + 2f * (StreetGrid.CrossingGap + StreetGrid.CrossingLength);
+        junction.AddComponent(new BoxCollider { Size = new Vector3(size, JunctionHeight, size), IsTrigger = true });
+        var guard = junction.AddComponent<TrafficJunction>();
+
+        // The lane up to the stop line, so that a car held there stands short of the crossing.
+        var approach = junction.CreateChild("Approach");
+        float stopLine = TownLayout.RoadWidth / 2f + StreetGrid.CrossingGap + StreetGrid.CrossingLength + 0.8f;
+        approach.Transform.Position = laneAtCentre - heading * (stopLine + ApproachLength / 2f) + new Vector3(0f, 1.7f, 0f);
+        approach.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI, 0f);
+        approach.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, ApproachLength), IsTrigger = true });
+        approach.AddComponent<JunctionApproach>().Junction = guard;
     }
 
     /// <summary>Points every <paramref name="spacing"/> metres (as near as fits a whole number) round a closed outline.</summary>
