@@ -188,7 +188,7 @@ public class TrafficRoutesTests
         Assert.True(waiting.Position.Z + 2.1f < stopLine + 0.5f, $"waiting with its nose at {waiting.Position.Z + 2.1f}, the stop line at {stopLine}");
 
         // Off the junction onto the pavement, still by the loop, so the group keeps going: the waiting car drives through.
-        player.Transform.Position = junction + new Vector3(-9f, 0f, -12f);
+        player.Transform.Position = junction + new Vector3(-7f, 0f, -12f);
         bool through = false;
         for (int step = 0; step < 400 && !through; step++)
         {

@@ -10,7 +10,7 @@ namespace StolenBack.Engine.Kits.PathFollow;
 /// On its first frame the object is placed at <see cref="StartPoint"/>; from then on it travels while the mover is enabled and its speed
 /// is not 0, and a disabled or halted mover leaves the object where it stands. An object with a rigid body is moved in the physics step:
 /// a kinematic body is carried along the path and pushes what it meets without giving way; a dynamic body (a traffic car with its mass)
-/// is steered after its place on the path with no more than <see cref="MaxAcceleration"/>, so a knock pushes it aside and it comes back.
+/// is steered after its place on the path with no more than <see cref="GripAcceleration"/>, so a knock pushes it aside and it comes back.
 /// Anything else is moved every frame.
 /// </remarks>
 public sealed class SplineMove : Component
@@ -38,6 +38,7 @@ public sealed class SplineMove : Component
     private float _distance;
     private bool _placed;
     private Rigidbody? _body;
+    /// <summary>The way along the path the object last went: +1 or −1.</summary>
     private float _travel = 1f;
 
     /// <summary>The path to follow.</summary>

@@ -27,10 +27,10 @@ public static class TrafficRoutes
     /// <summary>Height of the zone above the road, in metres.</summary>
     public const float ZoneHeight = 8f;
 
-    /// <summary>Height of a junction's volume above the road, in metres: a car or a walker in it.</summary>
+    /// <summary>Height above the road up to which a junction counts the player as in it, in metres.</summary>
     public const float JunctionHeight = 4f;
 
-    /// <summary>Length of the stretch of lane before a junction's stop line where traffic waits while the player is in the junction, in metres.</summary>
+    /// <summary>Length of the stretch of lane before a junction's stop line where traffic stops while the player is in the junction, in metres.</summary>
     public const float ApproachLength = 8f;
 
     /// <summary>A loop round the blocks between two streets across (x) and two along (z), given by street index.</summary>
@@ -114,14 +114,14 @@ public static class TrafficRoutes
         manager.WPDiff = spacing;
         manager.StartSpeed = route.Speed;
 
-        BuildZone(group, route, manager);
+        var zone = BuildZone(group, route, manager);
         BuildReseters(group, route);
-        BuildJunctions(group, route);
+        BuildJunctions(group, route, zone);
     }
 
     /// <summary>The group's zone: one strip of volume along each street of its loop, covering the carriageway and its pavements.</summary>
     /// <remarks>Strips rather than one box over the blocks, because every volume is tested each step against all that stands inside it.</remarks>
-    private static void BuildZone(GameObject group, Route route, TrafficManager manager)
+    private static TrafficZone BuildZone(GameObject group, Route route, TrafficManager manager)
     {
         float west = TownLayout.StreetCentre(route.WestStreet);
         float east = TownLayout.StreetCentre(route.EastStreet);
@@ -137,7 +137,9 @@ public static class TrafficRoutes
         AddStrip(zone, new Vector3(halfAcross, 0f, 0f), new Vector3(ZoneWidth, ZoneHeight, along));
         AddStrip(zone, new Vector3(0f, 0f, -halfAlong), new Vector3(across, ZoneHeight, ZoneWidth));
         AddStrip(zone, new Vector3(0f, 0f, halfAlong), new Vector3(across, ZoneHeight, ZoneWidth));
-        zone.AddComponent<TrafficZone>().MyManager = manager;
+        var volume = zone.AddComponent<TrafficZone>();
+        volume.MyManager = manager;
+        return volume;
     }
 
     // The zone answers only to the player, so the traffic and scenery inside it are never tested.
@@ -160,8 +162,8 @@ public static class TrafficRoutes
         }
     }
 
-    /// <summary>Every junction the loop drives into: a volume over it and its crossings, and one over the loop's lane up to its stop line.</summary>
-    private static void BuildJunctions(GameObject group, Route route)
+    /// <summary>Every junction the loop drives into, with the stretch of the loop's lane before its stop line where cars wait for it.</summary>
+    private static void BuildJunctions(GameObject group, Route route, TrafficZone zone)
     {
         var corners = LaneCorners(route);
         for (int i = 0; i < corners.Length; i++)
@@ -180,7 +182,7 @@ public static class TrafficRoutes
                 float ahead = Vector3.Dot(centre - from, d);
                 // The junction the leg leaves is the last one's of the leg before.
                 if (ahead < TownLayout.RoadWidth) continue;
-                BuildJunction(group, centre, from + d * ahead, d);
+                BuildJunction(group, zone, centre, from + d * ahead, d);
             }
         }
     }
@@ -191,22 +193,23 @@ public static class TrafficRoutes
         return streets.Select(TownLayout.StreetCentre).MinBy(c => MathF.Abs(c - lane));
     }
 
-    private static void BuildJunction(GameObject group, Vector3 centre, Vector3 laneAtCentre, Vector3 heading)
+    private static void BuildJunction(GameObject group, TrafficZone zone, Vector3 centre, Vector3 laneAtCentre, Vector3 heading)
     {
         var junction = group.CreateChild($"Junction{centre.X:0}_{centre.Z:0}");
-        // Raised off the town's floor like the zone; the crossings are part of the junction.
-        junction.Transform.Position = centre + new Vector3(0f, 0.2f + JunctionHeight / 2f, 0f);
-        float size = TownLayout.RoadWidth + 2f * (StreetGrid.CrossingGap + StreetGrid.CrossingLength);
-        junction.AddComponent(new BoxCollider { Size = new Vector3(size, JunctionHeight, size), IsTrigger = true });
-        var guard = junction.AddComponent<TrafficJunction>();
-
-        // The lane up to the stop line, so that a car held there stands short of the crossing.
+        junction.Transform.Position = centre;
+        // The approach is where a waiting car's middle may be: its nose stays behind the stop line, short of the zebra crossing.
         var approach = junction.CreateChild("Approach");
         float stopLine = TownLayout.RoadWidth / 2f + StreetGrid.CrossingGap + StreetGrid.CrossingLength + 0.8f;
-        approach.Transform.Position = laneAtCentre - heading * (stopLine + ApproachLength / 2f) + new Vector3(0f, 1.7f, 0f);
+        approach.Transform.Position = laneAtCentre - heading * (stopLine + TrafficCarPrefab.HalfLength + ApproachLength / 2f);
         approach.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI, 0f);
-        approach.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, ApproachLength), IsTrigger = true });
-        approach.AddComponent<JunctionApproach>().Junction = guard;
+
+        var guard = junction.AddComponent<TrafficJunction>();
+        guard.Zone = zone;
+        // The crossings are part of the junction: a player on the zebra is in the way too.
+        guard.Size = TownLayout.RoadWidth + 2f * (StreetGrid.CrossingGap + StreetGrid.CrossingLength);
+        guard.Height = JunctionHeight;
+        guard.Approach = approach.Transform;
+        guard.ApproachSize = new Vector2(3f, ApproachLength);
     }
 
     /// <summary>Points every <paramref name="spacing"/> metres (as near as fits a whole number) round a closed outline.</summary>
