@@ -108,7 +108,8 @@ public class TrafficCarPrefabTests
         {
             s.Runtime.VirtualInput.SetAxis("Vertical", 1f);
             s.Steps(1);
-            if (contact < 0 && trafficBody.Velocity.X > 0.5f) contact = frame;
+            // They have met when either car feels it: the struck one moves aside, or the player's car loses speed.
+            if (contact < 0 && (trafficBody.Velocity.X > 0.5f || playerBody.Velocity.Length() < 20f)) contact = frame;
             if (contact < 0 || frame > contact + 50) continue;
             slowest = MathF.Min(slowest, playerBody.Velocity.Length());
             furthestShove = MathF.Max(furthestShove, s.Cars[0].Transform.Position.X - laneX);
