@@ -23,6 +23,8 @@ internal sealed class InputBindings
     [
         new("Use", [KeyboardKey.E], [GamepadButton.RightFaceDown]),
         new("Jump", [KeyboardKey.Space], []),
+        // Space is the handbrake too: only the car reads it, and only while it is driven, when nobody is on foot to jump.
+        new("Handbrake", [KeyboardKey.Space], [GamepadButton.RightTrigger1]),
         new("Sprint", [KeyboardKey.LeftShift, KeyboardKey.RightShift], []),
         new("Crouch", [KeyboardKey.C], []),
         new("Toggle Camera", [KeyboardKey.V], []),
