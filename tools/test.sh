@@ -40,6 +40,12 @@ for script in tests/scripts/*.script; do
   [ -e "$script" ] || continue
   case "$script" in *.window.script) continue ;; esac
   data="$out/data-$(basename "$script" .script)"
+  # A script that starts with "# levels open: N" plays on a save with the consent given and levels 1 to N open, as the window checks do.
+  open=$(sed -nE '1s/^# levels open: ([0-9]+)$/\1/p' "$script")
+  if [ -n "$open" ]; then
+    mkdir -p "$data"
+    printf '{"version":1,"entries":{"GDPRPolicy":{"int":1},"level":{"int":%s},"levelUnlock":{"int":%s}}}' "$open" "$open" > "$data/prefs.json"
+  fi
   if dotnet "$game" --headless --script "$script" --data-dir "$data" >"$out/script.log" 2>&1; then
     echo "script passed: $script"
     passed=$((passed + 1))

@@ -31,7 +31,8 @@ internal sealed class InputBindings
             new("Sprint", [Bound(GameActions.Sprint), KeyboardKey.RightShift], []),
             new("Crouch", [Bound(GameActions.Crouch)], []),
             new("Toggle Camera", [Bound(GameActions.CameraView)], []),
-            new("Handbrake", [Bound(GameActions.Handbrake)], []),
+            // Space is the handbrake too by default: only the car reads it, and only while it is driven, when nobody is on foot to jump.
+            new("Handbrake", [Bound(GameActions.Handbrake)], [GamepadButton.RightTrigger1]),
             new(null, [Bound(GameActions.EnterExit)], [GamepadButton.RightFaceUp], PressesObjects: ["EnterBtn", "ExitBtn"]),
             new(null, [Bound(GameActions.Map)], [], PressesObjects: ["BigMapOpenBtn", "BigMapCloseBtn"]),
         ];

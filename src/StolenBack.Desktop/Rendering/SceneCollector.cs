@@ -10,6 +10,7 @@ public sealed class SceneCollector
     public List<Camera> Cameras { get; } = new();
     public List<Light> Lights { get; } = new();
     public List<MeshRenderer> Renderers { get; } = new();
+    public List<OutlineEffect> Outlines { get; } = new();
     public SceneEnvironment? Environment { get; private set; }
 
     public void Collect(SceneManager scenes)
@@ -18,6 +19,7 @@ public sealed class SceneCollector
         Cameras.Clear();
         Lights.Clear();
         Renderers.Clear();
+        Outlines.Clear();
         Environment = null;
         var renderers = lists.Renderers.Items;
         for (int i = 0; i < renderers.Count; i++)
@@ -25,6 +27,9 @@ public sealed class SceneCollector
             var renderer = renderers[i];
             if (renderer.Mesh is not null && renderer.Material is not null && Drawn(renderer, scenes)) Renderers.Add(renderer);
         }
+        var outlines = lists.Outlines.Items;
+        for (int i = 0; i < outlines.Count; i++)
+            if (Drawn(outlines[i], scenes)) Outlines.Add(outlines[i]);
         var cameras = lists.Cameras.Items;
         for (int i = 0; i < cameras.Count; i++)
             if (Drawn(cameras[i], scenes)) Cameras.Add(cameras[i]);

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderTargets _targets = new();
     private readonly TextureRefresh _refresh = new();
     private readonly MapAtlas _atlas = new();
+    private readonly OutlinePass _outlines = new();
     private readonly RenderView _atlasView = new();
     private readonly List<StaticChunk> _symbolChunks = new();
     private long _frame;
@@ -83,6 +84,7 @@ public sealed class SceneRenderer : IDisposable
         _drawer = new SurfaceDrawer(_textures, _log);
         _sky = new SkyPass(_log);
         _fxaa = new FxaaPass(_log);
+        _outlines.Load(_log);
         _runtime.App.QualityChanged += _onQualityChanged;
         _qualityDirty = true;
     }
@@ -146,7 +148,7 @@ public sealed class SceneRenderer : IDisposable
                 DrawView(screen, _view, shadows, settings);
             }
         }
-        DrawCalls = _drawer.DrawCalls;
+        DrawCalls = _drawer.DrawCalls + _outlines.DrawCalls;
         if (_capture is not null && screen is not null) FinishCapture(screen);
         _drawer.Capture = null;
         Triangles = _drawer.Triangles;
@@ -189,6 +191,7 @@ public sealed class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _shadowMap = null;
         _fxaa?.Dispose();
+        _outlines.Dispose();
         _sky?.Dispose();
         _drawer?.Dispose();
         _batcher?.Dispose();
@@ -300,6 +303,7 @@ public sealed class SceneRenderer : IDisposable
             chunks = SymbolChunks();
         }
         _drawer.DrawView(view, chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
+        if (camera.TargetTexture is null) _outlines.Draw(view, _collector.Outlines, _meshes!);
         Raylib.EndMode3D();
     }
 

@@ -50,6 +50,7 @@ public sealed record ScriptCommand
             ScriptCommandKind.Axis => $"{Quote(Target)} {Number(AxisValue)} {Number(DurationSeconds)}",
             ScriptCommandKind.Pointer => $"{PointerAction.ToString().ToLowerInvariant()} {Number(PointerPosition.X)} {Number(PointerPosition.Y)}",
             ScriptCommandKind.Expect => $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
+            ScriptCommandKind.Call => Value.Length == 0 ? $"{Quote(Target)} {Quote(Property)}" : $"{Quote(Target)} {Quote(Property)} {Quote(Value)}",
             _ => "",
         };
         string time = TimeSeconds.ToString(CultureInfo.InvariantCulture);

@@ -11,5 +11,6 @@ public enum ScriptCommandKind
     Dump,
     Expect,
     Screenshot,
+    Call,
     Quit,
 }

@@ -3,7 +3,7 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Engine.Hosting;
 
 /// <summary>Finds the object a script line names: a '/'-separated path from a root, or a name (active objects first).</summary>
-internal static class ScriptLookup
+public static class ScriptLookup
 {
     public static GameObject? Find(SceneManager scenes, string pathOrName)
     {

@@ -75,11 +75,15 @@ public static class ScriptParser
             case "screenshot":
                 Arguments(args, line, "screenshot FILE");
                 return command with { Kind = ScriptCommandKind.Screenshot, Target = args[0] };
+            case "call":
+                // An operation of the game's own, such as a drive along the streets, with at most one word for it.
+                if (args.Count is < 2 or > 3) throw new ScriptException(line, "usage: at SECONDS call OBJECTNAME OPERATION [ARGUMENT]");
+                return command with { Kind = ScriptCommandKind.Call, Target = args[0], Property = args[1], Value = args.Count == 3 ? args[2] : "" };
             case "quit":
                 Arguments(args, line, "quit");
                 return command;
             default:
-                throw new ScriptException(line, $"unknown command '{tokens[2]}'; use click, key, hold, axis, pointer, dump, expect, screenshot or quit");
+                throw new ScriptException(line, $"unknown command '{tokens[2]}'; use click, key, hold, axis, pointer, dump, expect, screenshot, call or quit");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Globalization;
 using System.Numerics;
 using StolenBack.Engine.Input;
@@ -138,6 +139,9 @@ public sealed class ScriptRunner
                 if (_screenshot is null) runtime.Log.Write($"screenshot skipped (no window): {command.Target}");
                 else _screenshot(command.Target);
                 break;
+            case ScriptCommandKind.Call:
+                Call(command);
+                break;
             case ScriptCommandKind.Quit:
                 Result = new ScriptResult(ExitCodes.Success, $"line {command.Line}: quit");
                 break;
@@ -160,6 +164,27 @@ public sealed class ScriptRunner
         }
         // A player may press a locked button; the game ignores it, and so does the script.
         if (!button.Press()) _host.Runtime.Log.Write($"click ignored: {command.Target} cannot be pressed");
+    }
+
+    private void Call(ScriptCommand command)
+    {
+        var go = ScriptLookup.Find(_host.Runtime.Scenes, command.Target);
+        if (go is null)
+        {
+            Fail(ExitCodes.UsageError, $"line {command.Line}: no object named '{command.Target}'");
+            return;
+        }
+        Type[] parameters = command.Value.Length == 0 ? Type.EmptyTypes : [typeof(string)];
+        object?[] arguments = command.Value.Length == 0 ? [] : [command.Value];
+        foreach (var component in go.Components)
+        {
+            var method = component.GetType().GetMethod(command.Property, BindingFlags.Public | BindingFlags.Instance, parameters);
+            if (method is null) continue;
+            method.Invoke(component, arguments);
+            return;
+        }
+        string wanted = command.Value.Length == 0 ? "()" : "(string)";
+        Fail(ExitCodes.UsageError, $"line {command.Line}: no component of '{command.Target}' has a public {command.Property}{wanted}");
     }
 
     private void Expect(ScriptCommand command)

@@ -176,6 +176,7 @@ internal sealed class PhysicsBody
         Jitter.AffectedByGravity = rigidbody.UseGravity;
         Jitter.Damping = (Damping(rigidbody.Drag), Damping(rigidbody.AngularDrag));
         Jitter.EnableCcd = rigidbody.ContinuousDetection;
+        Jitter.Restitution = rigidbody.Bounciness;
         // Code moves a kinematic body wherever it likes; the freezes only hold what contacts and forces do.
         var allowed = rigidbody.IsKinematic ? MotionAxes.All : AllowedMotion(rigidbody.Constraints);
         if (Jitter.AllowedMotion != allowed) Jitter.AllowedMotion = allowed;

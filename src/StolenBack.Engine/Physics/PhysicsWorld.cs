@@ -129,6 +129,12 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
 
     public void DispatchContacts() => _events.Dispatch();
 
+    /// <summary>Reports a solid contact that the step cannot see, such as a capsule moved by casts running into a wall; it is delivered with the next step's reactions.</summary>
+    /// <param name="normal">Unit normal pointing from <paramref name="a"/> towards <paramref name="b"/>.</param>
+    /// <param name="relativeVelocity">The velocity of <paramref name="b"/> relative to <paramref name="a"/>, in metres per second.</param>
+    public void ReportCollision(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity) =>
+        _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, point, normal, relativeVelocity));
+
     public void OnSceneUnloaded()
     {
         // The old scene's colliders have left already; their last reactions are not delivered into the new one.

@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private RigidbodyConstraints _constraints;
     private bool _continuous;
+    private float _bounciness;
     private float _maxSpeed = float.PositiveInfinity;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -73,6 +74,17 @@ public sealed class Rigidbody : Component
     {
         get => _continuous;
         set { if (_continuous != value) { _continuous = value; SettingsChanged(); } }
+    }
+
+    /// <summary>How much of the closing speed a contact gives back, 0 (none) to 1 (a perfect bounce).</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            float bounce = Math.Clamp(value, 0f, 1f);
+            if (_bounciness != bounce) { _bounciness = bounce; SettingsChanged(); }
+        }
     }
 
     /// <summary>Metres per second the body's speed is capped at before every step.</summary>

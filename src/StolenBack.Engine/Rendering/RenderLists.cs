@@ -2,7 +2,7 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Engine.Rendering;
 
-/// <summary>What a renderer draws from, kept as the components come and go: live mesh renderers, cameras, lights and environments.</summary>
+/// <summary>What a renderer draws from, kept as the components come and go: live mesh renderers, cameras, lights, environments and outlines.</summary>
 /// <remarks>Components of every loaded scene are listed; a renderer that draws only some scenes checks each one's scene.</remarks>
 public sealed class RenderLists
 {
@@ -10,4 +10,5 @@ public sealed class RenderLists
     public LiveList<Camera> Cameras { get; } = new();
     public LiveList<Light> Lights { get; } = new();
     public LiveList<SceneEnvironment> Environments { get; } = new();
+    public LiveList<OutlineEffect> Outlines { get; } = new();
 }

@@ -15,6 +15,9 @@ public sealed class TrafficZone : Component, ITriggerReceiver
     // left in any of them.
     private readonly Dictionary<Collider, int> _inside = new();
 
+    /// <summary>The player's colliders now inside the zone: the walker, the player's car, or none.</summary>
+    public IReadOnlyCollection<Collider> PlayerColliders => _inside.Keys;
+
     public void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PlayerTag)) return;

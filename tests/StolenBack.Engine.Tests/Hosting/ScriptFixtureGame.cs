@@ -16,6 +16,9 @@ public sealed class ScriptFixtureGame : IGame
     /// <summary>What the probe saw in each frame's update, across scene loads.</summary>
     public List<ProbeFrame> Frames { get; } = new();
 
+    /// <summary>What the script's calls handed to the probe, in order.</summary>
+    public List<string> Calls { get; } = new();
+
     /// <summary>Presses accepted by any of the menu's buttons that count.</summary>
     public int Presses { get; set; }
 

@@ -10,6 +10,10 @@ public sealed class ScriptProbe(ScriptFixtureGame game) : Component
 
     public int GarbageLength => _garbage?.Length ?? 0;
 
+    public void Ping() => game.Calls.Add("ping");
+
+    public void Note(string word) => game.Calls.Add(word);
+
     protected internal override void Update()
     {
         var input = Runtime.Input;

@@ -334,4 +334,25 @@ public sealed class ScriptRunnerTests
 
     private static int CountObjects(IEnumerable<GameObject> objects) =>
         objects.Sum(go => 1 + CountObjects(go.Transform.Children.Select(c => c.GameObject)));
+
+    [Fact]
+    public void CallRunsAPublicOperationOfTheObjectWithOrWithoutItsWord()
+    {
+        var run = ScriptRun.Of("at 0 call Probe Ping\nat 0.1 call Probe Note \"left turn\"");
+
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        Assert.Equal(["ping", "left turn"], run.Game.Calls);
+    }
+
+    [Theory]
+    [InlineData("at 0 call Nobody Ping", "line 1: no object named 'Nobody'")]
+    [InlineData("at 0 call Probe Vanish", "line 1: no component of 'Probe' has a public Vanish()")]
+    [InlineData("at 0 call Probe Ping loudly", "line 1: no component of 'Probe' has a public Ping(string)")]
+    public void CallOfAMissingObjectOrOperationStopsWithExitCode2(string script, string message)
+    {
+        var run = ScriptRun.Of(script);
+
+        Assert.Equal(ExitCodes.UsageError, run.ExitCode);
+        Assert.Equal(message, run.Error);
+    }
 }

@@ -106,6 +106,26 @@ public sealed class TownWorldTests(TownScene town) : IClassFixture<TownScene>
     }
 
     [Fact]
+    public void ACarInEitherLaneHasHalfAMetreToSpareOnBothSidesPastTheParkedCars()
+    {
+        const float carHalfWidth = 0.9f, spare = 0.5f, radius = 0.45f;
+        float end = TownLayout.Half + RoadWidth / 2f - 1f;
+        var blocked = new List<string>();
+        for (int i = 0; i < StreetsPerSide; i++)
+            foreach (float lane in new[] { -LaneOffset, LaneOffset })
+                // Three spheres side by side sweep a strip as wide as a car and the room beside it, above the kerbs.
+                foreach (float across in new[] { -(carHalfWidth + spare - radius), 0f, carHalfWidth + spare - radius })
+                {
+                    float c = StreetCentre(i) + lane + across;
+                    if (town.Physics.SphereCast(new Vector3(c, 0.9f, -end), radius, Vector3.UnitZ, end * 2f, out var ns))
+                        blocked.Add($"north-south street {i} lane {lane}: {ns.Collider.GameObject.Path} at {ns.Point}");
+                    if (town.Physics.SphereCast(new Vector3(-end, 0.9f, c), radius, Vector3.UnitX, end * 2f, out var ew))
+                        blocked.Add($"east-west street {i} lane {lane}: {ew.Collider.GameObject.Path} at {ew.Point}");
+                }
+        Assert.Empty(blocked);
+    }
+
+    [Fact]
     public void StreetLampsTreesAndHousesAreSolid()
     {
         // A lamp of the south side of block (1, 1), approached along its kerb.

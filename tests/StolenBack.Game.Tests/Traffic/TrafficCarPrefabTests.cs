@@ -10,14 +10,19 @@ namespace StolenBack.Game.Tests.Traffic;
 public class TrafficCarPrefabTests
 {
     [Fact]
-    public void A_traffic_car_is_a_kinematic_tagged_hull_under_the_car_with_four_spinning_wheels_and_its_two_sensors()
+    public void A_traffic_car_is_a_level_riding_body_of_a_cars_mass_with_a_tagged_hull_four_spinning_wheels_and_its_two_sensors()
     {
         using var s = TrafficScene.Open([0]);
         s.Steps(1);
         var car = s.Cars[0];
 
         Assert.NotNull(car.GetComponent<SplineMove>());
-        Assert.True(car.GetComponent<Rigidbody>()!.IsKinematic);
+        var body = car.GetComponent<Rigidbody>()!;
+        Assert.False(body.IsKinematic);
+        Assert.InRange(body.Mass, 1000f, 1600f);
+        Assert.False(body.UseGravity);
+        Assert.Equal(RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ,
+            body.Constraints & (RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ));
         var hull = car.Transform.Find("Hull")!;
         Assert.Equal(TrafficCarPrefab.VehicleTag, hull.GameObject.Tag);
         Assert.False(hull.GameObject.GetComponent<BoxCollider>()!.IsTrigger);
@@ -84,5 +89,46 @@ public class TrafficCarPrefabTests
         Assert.Equal(101, frontGoes);
         // The car behind waits its 3 s from when the front car's hull has left its sensor, a step or two after it set off.
         Assert.InRange(backGoes - frontGoes, 150, 156);
+    }
+
+    [Fact]
+    public void The_players_car_crossing_at_speed_into_its_side_shoves_it_and_bounces_off_like_off_a_car_and_it_drives_back_into_its_lane()
+    {
+        using var s = TrafficScene.Open([4], speed: 10f);
+        s.Ground();
+        // Full throttle at 25 m/s across the lane, timed to meet the traffic car's flank.
+        var player = s.DrivenCar("PlayerCar", new Vector3(-30f, 0f, 31.5f), yawDegrees: 90f, speed: 25f);
+        var playerBody = player.GetComponent<Rigidbody>()!;
+        var trafficBody = s.Cars[0].GetComponent<Rigidbody>()!;
+        float laneX = s.Cars[0].Transform.Position.X;
+
+        int contact = -1;
+        float slowest = float.MaxValue, furthestShove = 0f, parting = float.MinValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            s.Runtime.VirtualInput.SetAxis("Vertical", 1f);
+            s.Steps(1);
+            // They have met when either car feels it: the struck one moves aside, or the player's car loses speed.
+            if (contact < 0 && (trafficBody.Velocity.X > 0.5f || playerBody.Velocity.Length() < 20f)) contact = frame;
+            if (contact < 0 || frame > contact + 50) continue;
+            slowest = MathF.Min(slowest, playerBody.Velocity.Length());
+            furthestShove = MathF.Max(furthestShove, s.Cars[0].Transform.Position.X - laneX);
+            parting = MathF.Max(parting, trafficBody.Velocity.X - playerBody.Velocity.X);
+        }
+
+        Assert.True(contact >= 0, "the cars never met");
+        // Between two cars of a weight the player's car keeps some of its speed, the struck one is shoved and they part.
+        Assert.True(slowest > 5f, $"the player's car fell to {slowest} m/s, as against a wall");
+        Assert.True(furthestShove > 1.5f, $"the traffic car was shoved only {furthestShove} m");
+        Assert.True(parting > 2f, $"the cars part at {parting} m/s at most: no bounce");
+
+        // Once the player's car is out of its way, the traffic car drives back to its lane and on along it, upright.
+        player.Transform.Position = TrafficScene.Park + new Vector3(0f, 0.6f, 0f);
+        playerBody.Velocity = Vector3.Zero;
+        s.Runtime.VirtualInput.SetAxis("Vertical", 0f);
+        s.RunFor(8f);
+        Assert.InRange(s.Cars[0].Transform.Position.X, laneX - 0.3f, laneX + 0.3f);
+        Assert.Equal(10f, s.Mover(0).Speed);
+        Assert.True(Vector3.Dot(s.Cars[0].Transform.Up, Vector3.UnitY) > 0.999f);
     }
 }

@@ -100,7 +100,9 @@ public class TrafficRoutesTests
             float nearest = paths.SelectMany(p => p).Min(p => Vector3.Distance(p, place.KerbParking));
             Assert.True(nearest > 10f, $"traffic passes {nearest} m from where the car waits at {place.Name}");
         }
-        Assert.Contains(paths.SelectMany(p => p), p => MathF.Abs(p.X) < 1f && MathF.Abs(p.Z) < TownLayout.RoadWidth / 2f);
+        // Some path runs over the central crossing, wherever its waypoints happen to fall.
+        var alongPaths = groups.Select(PathOf).SelectMany(path => Enumerable.Range(0, (int)path.Length).Select(d => path.PositionAt(d)));
+        Assert.Contains(alongPaths, p => MathF.Abs(p.X) < 1f && MathF.Abs(p.Z) < TownLayout.RoadWidth / 2f);
 
         foreach (var group in groups)
         {
@@ -154,5 +156,45 @@ public class TrafficRoutesTests
             Assert.True(MathF.Abs(travelled[i] - group.StartSpeed * 30f) < 0.5f, $"{mover.Name} went {travelled[i]} m in 30 s");
             Assert.True(OnCarriageway(mover.Transform.Position), $"{mover.Name} is off the road at {mover.Transform.Position}");
         }
+    }
+
+    [Fact]
+    public void Traffic_waits_at_the_stop_line_while_the_player_is_in_a_junction_off_its_lane_and_goes_on_once_the_player_has_left()
+    {
+        using var host = Town(out var traffic);
+        var group = Groups(traffic).Single(g => g.Name == "TrafficSouthWest");
+        // The loop runs north through this junction up its west street; the player stands in the other half of the junction,
+        // clear of the traffic's own lane and of every car's sensor ahead of it.
+        var junction = new Vector3(TownLayout.StreetCentre(2), 0f, TownLayout.StreetCentre(2));
+        var player = host.Runtime.Scenes.ActiveScene.Create("Walker");
+        player.Tag = "Player";
+        player.Transform.Position = junction + new Vector3(-4f, 0f, 0f);
+        player.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) });
+        var cars = group.Cars.Select(c => c.Transform).ToList();
+        bool InJunction(Transform car) =>
+            MathF.Abs(car.Position.X - junction.X) < TownLayout.RoadWidth / 2f && MathF.Abs(car.Position.Z - junction.Z) < TownLayout.RoadWidth / 2f;
+        float stopLine = junction.Z - (TownLayout.RoadWidth / 2f + StreetGrid.CrossingGap + StreetGrid.CrossingLength + 0.8f);
+
+        var entered = new List<string>();
+        for (int step = 0; step < 1500; step++)
+        {
+            host.Step(0.02f);
+            entered.AddRange(cars.Where(InJunction).Select(c => $"{c.GameObject.Name} at {c.Position} after {step * 0.02f:0.0} s"));
+        }
+        Assert.Empty(entered);
+        var waiting = cars.Single(c => MathF.Abs(c.Position.X - junction.X) < TownLayout.RoadWidth / 2f && c.Position.Z < junction.Z && c.Position.Z > stopLine - 12f);
+        Assert.Equal(0f, waiting.GameObject.GetComponent<SplineMove>()!.Speed);
+        // Held short of the stop line, not on the crossing.
+        Assert.True(waiting.Position.Z + 2.1f < stopLine + 0.5f, $"waiting with its nose at {waiting.Position.Z + 2.1f}, the stop line at {stopLine}");
+
+        // Off the junction onto the pavement, still by the loop, so the group keeps going: the waiting car drives through.
+        player.Transform.Position = junction + new Vector3(-7f, 0f, -12f);
+        bool through = false;
+        for (int step = 0; step < 400 && !through; step++)
+        {
+            host.Step(0.02f);
+            through = waiting.Position.Z > junction.Z + TownLayout.RoadWidth;
+        }
+        Assert.True(through, $"the car waits on at {waiting.Position}");
     }
 }

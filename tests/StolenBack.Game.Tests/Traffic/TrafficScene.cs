@@ -1,5 +1,7 @@
 using System.Numerics;
+using StolenBack.Engine;
 using StolenBack.Engine.Hosting;
+using StolenBack.Engine.Kits.Vehicle;
 using StolenBack.Engine.Kits.PathFollow;
 using StolenBack.Engine.Physics;
 using StolenBack.Engine.Scenes;
@@ -92,6 +94,34 @@ public sealed class TrafficScene : IDisposable
         go.Transform.Position = at ?? FarAway;
         go.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) });
         return go;
+    }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    /// <summary>A road surface under the whole loop (top at y = 0), for cars that run on wheels.</summary>
+    public void Ground()
+    {
+        var ground = Scene.Create("Ground");
+        ground.Transform.Position = new Vector3(10f, -0.5f, 100f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+    }
+
+    /// <summary>A 1200 kg car on four ray-cast wheels tagged "Player", resting on its springs and already going at <paramref name="speed"/> the way it faces.</summary>
+    public GameObject DrivenCar(string name, Vector3 at, float yawDegrees, float speed)
+    {
+        var root = Scene.Create(name);
+        root.Tag = "Player";
+        root.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
+        root.Transform.EulerAngles = new Vector3(0f, yawDegrees, 0f);
+        root.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 0.95f, 4.2f), Center = new Vector3(0f, 0.25f, 0f) });
+        var body = root.AddComponent(new Rigidbody { Mass = 1200f, MaxSpeed = 28f });
+        var car = new CarController();
+        foreach (var (x, z) in new[] { (-0.86f, 1.35f), (0.86f, 1.35f), (-0.86f, -1.35f), (0.86f, -1.35f) })
+            car.Wheels.Add(new WheelMount { LocalPosition = new Vector3(x, 0f, z), Radius = 0.36f, Steered = z > 0f, Driven = z < 0f });
+        root.AddComponent(car);
+        body.Velocity = root.Transform.Forward * speed;
+        Runtime.VirtualInput.RegisterAxis("Vertical");
+        return root;
     }
 
     /// <summary>Puts the object in the middle of the car's car-ahead volume, on the road.</summary>

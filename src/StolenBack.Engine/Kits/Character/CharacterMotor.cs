@@ -11,6 +11,7 @@ namespace StolenBack.Engine.Kits.Character;
 /// capsule rises by the step height (where there is room), moves across with collide-and-slide, then settles back down,
 /// which lets it climb small ledges and walk up slopes no steeper than <see cref="SlopeLimit"/>.
 /// Movement follows the camera rig's yaw; the virtual inputs read are "Horizontal", "Vertical", "Sprint", "Crouch" and "Jump".
+/// What the capsule walks, runs or crouches into, and the capsule itself, hear a collision-enter reaction once per bump.
 /// </remarks>
 public sealed class CharacterMotor : Component
 {
@@ -23,6 +24,9 @@ public sealed class CharacterMotor : Component
     private const float HeadOnShare = 0.35f;
 
     private readonly Func<Collider, bool> _solidFilter;
+    private readonly MotorContacts _contacts = new();
+    private readonly List<RaycastHit> _upperHits = new();
+    private readonly List<RaycastHit> _lowerHits = new();
     private CapsuleCollider? _capsule;
     private float _standingHeight;
     private Vector3 _standingCenter;
@@ -89,15 +93,19 @@ public sealed class CharacterMotor : Component
 
         var move = wish * (speed * dt);
         var lower = start;
-        SlideAcross(ref position, move);
+        _upperHits.Clear();
+        _lowerHits.Clear();
+        var kept = _upperHits;
+        SlideAcross(ref position, move, _upperHits);
         if (lifted > 0f)
         {
             // The lift for steps must not stop the player under a low lintel that the standing capsule clears.
-            SlideAcross(ref lower, move);
+            SlideAcross(ref lower, move, _lowerHits);
             if (HorizontalDistance(lower, start) > HorizontalDistance(position, start) + 1e-4f)
             {
                 position = lower;
                 lifted = 0f;
+                kept = _lowerHits;
             }
         }
 
@@ -107,6 +115,7 @@ public sealed class CharacterMotor : Component
         Transform.Position = position;
         if (wish != Vector3.Zero) TurnTowards(wish, dt);
         Velocity = (position - start) / dt;
+        _contacts.EndFrame(Runtime.Physics, _capsule, kept, move != Vector3.Zero, wish * speed);
     }
 
     private Vector3 WishDirection(float horizontal, float vertical)
@@ -150,7 +159,7 @@ public sealed class CharacterMotor : Component
         return moved;
     }
 
-    private void SlideAcross(ref Vector3 position, Vector3 move)
+    private void SlideAcross(ref Vector3 position, Vector3 move, List<RaycastHit> hits)
     {
         float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         var original = move;
@@ -164,6 +173,7 @@ public sealed class CharacterMotor : Component
                 position += move;
                 return;
             }
+            hits.Add(hit);
             float travel = MathF.Max(hit.Distance - Backoff - Skin, -Backoff);
             position += direction * travel;
             var normal = hit.Normal;

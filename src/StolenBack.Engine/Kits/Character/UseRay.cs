@@ -10,9 +10,10 @@ namespace StolenBack.Engine.Kits.Character;
 /// Every frame, against solid colliders up to <see cref="Reach"/> metres past the player:
 /// a hit on a "Usable" object (or one under a "Usable" parent) with an <see cref="IPointable"/> stores it in
 /// <see cref="CurrentGate"/> when that component is an <see cref="IUsableGate"/>, else in <see cref="CurrentObj"/> and shows
-/// <see cref="PickBtn"/>, and tells it <see cref="IPointable.Pointed"/> when the pointing begins;
+/// <see cref="PickBtn"/>, and tells it <see cref="IPointable.Pointed"/> on every frame of the hit (the receivers ignore repeats);
 /// a hit on anything else hides <see cref="PickBtn"/> and tells both stored objects <see cref="IPointable.NotPointed"/>, keeping them;
 /// no hit tells them the same and forgets them, leaving <see cref="PickBtn"/> as it was.
+/// Pointing straight from one item to another releases the first, so only one is ever highlighted.
 /// When "Use" goes down over a "Usable" hit, "PickUpItem" and then "ActivateObject" are sent, with the player as argument,
 /// to the hit object and its parents.
 /// </remarks>
@@ -63,8 +64,7 @@ public sealed class UseRay : Component
         {
             HitCollider = null;
             ReleasePointed();
-            CurrentObj = null;
-            CurrentGate = null;
+            Forget();
             return;
         }
 
@@ -92,8 +92,7 @@ public sealed class UseRay : Component
         if (pointable is IUsableGate)
         {
             CurrentGate = usable;
-            if (_pointedGate == pointable) return;
-            _pointedGate?.NotPointed();
+            if (_pointedGate != pointable) _pointedGate?.NotPointed();
             _pointedGate = pointable;
             pointable.Pointed();
             return;
@@ -101,21 +100,26 @@ public sealed class UseRay : Component
         if (pointable is null) return;
         CurrentObj = usable;
         PickBtn?.SetActive(true);
-        if (_pointedObj == pointable) return;
-        _pointedObj?.NotPointed();
+        if (_pointedObj != pointable) _pointedObj?.NotPointed();
         _pointedObj = pointable;
         pointable.Pointed();
     }
 
     private void ReleasePointed()
     {
-        // Only what is highlighted now is told it is no longer pointed at, so it hears it once per look away.
-        var obj = _pointedObj;
-        var gate = _pointedGate;
-        _pointedObj = null;
-        _pointedGate = null;
+        // Every frame away from the stored objects tells them again; they ignore a repeat, as they do for Pointed.
+        var obj = _pointedObj is Component { IsDestroyed: true } ? null : _pointedObj;
+        var gate = _pointedGate is Component { IsDestroyed: true } ? null : _pointedGate;
         obj?.NotPointed();
         gate?.NotPointed();
+    }
+
+    private void Forget()
+    {
+        _pointedObj = null;
+        _pointedGate = null;
+        CurrentObj = null;
+        CurrentGate = null;
     }
 
     private static GameObject? FindUsable(GameObject hit)

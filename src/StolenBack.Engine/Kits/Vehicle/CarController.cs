@@ -53,8 +53,14 @@ public sealed class CarController : Component
     /// <summary>Deceleration of a full brake, m/s².</summary>
     public float BrakeDeceleration { get; set; } = 10f;
 
-    /// <summary>Slowing while coasting, m/s², so a released car rolls to a stop.</summary>
-    public float CoastDeceleration { get; set; } = 0.8f;
+    /// <summary>Rolling resistance of the tyres while coasting, m/s²: what still slows the car at walking pace.</summary>
+    public float CoastDeceleration { get; set; } = 0.6f;
+
+    /// <summary>Slowing from the engine held in gear with the throttle released, m/s² at top speed, less in proportion below it.</summary>
+    public float EngineBraking { get; set; } = 1.2f;
+
+    /// <summary>Air resistance while coasting, m/s² per (m/s)²; together with the engine braking about 2.5 m/s² from top speed.</summary>
+    public float AirDrag { get; set; } = 0.0011f;
 
     /// <summary>Steering lock in degrees at rest and at top speed; it narrows in between so fast cars stay stable.</summary>
     public float MaxSteerAngle { get; set; } = 35f;
@@ -250,7 +256,7 @@ public sealed class CarController : Component
             }
             float stopping = brake * BrakeDeceleration * sprungMass;
             if (handbrake && rear) stopping = MathF.Max(stopping, Grip * wheel.Load);
-            if (_throttle == 0f) stopping += CoastDeceleration * sprungMass;
+            if (_throttle == 0f) stopping += CoastingDeceleration() * sprungMass;
             // Brakes never push the car backwards: they take at most the wheel's rolling speed away in a step.
             float stopNeeded = MathF.Abs(rolling) * sprungMass / dt;
             longitudinal -= MathF.Sign(rolling) * MathF.Min(stopping, stopNeeded);
@@ -293,6 +299,13 @@ public sealed class CarController : Component
         float volume = sound.Volume + (target - sound.Volume) * (1f - MathF.Exp(-4f * dt));
         volume = MathF.Min(volume, ceiling);
         if (MathF.Abs(volume - sound.Volume) > 1e-4f || (volume != sound.Volume && volume == ceiling)) sound.Volume = volume;
+    }
+
+    /// <summary>How hard a car with the throttle released slows by itself at its present speed, m/s².</summary>
+    private float CoastingDeceleration()
+    {
+        float speed = MathF.Abs(ForwardSpeed);
+        return CoastDeceleration + EngineBraking * Math.Clamp(speed / TopSpeed, 0f, 1f) + AirDrag * speed * speed;
     }
 
     private int DrivenCount()

@@ -1,6 +1,9 @@
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
+using System.Numerics;
 using StolenBack.Game.Content.GamePlay;
+using StolenBack.Game.Content.Levels.Homes;
+using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Content.Prefabs;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Core;
@@ -26,14 +29,42 @@ public static class LevelContent
 
     public static void Build(SceneParts parts)
     {
+        var homes = new HomeMaterials();
+        var slots = ItemsPanelSlots(parts);
         foreach (var level in LevelTable.Levels)
         {
             var root = parts.LevelRoots.Transform.Find("Level" + level.Number)!.GameObject;
             var parking = Destination(parts, root, level);
+            if (parking.GetComponent<ThiefHomeParking>() is { PickableObjects: { } items })
+                Furnish(parts, homes, root, level, items, slots);
             Briefing(parts, root, level, parking);
             // The car is switched on when play begins, so the player cannot drive off during the briefing.
             root.RequireComponent<LevelPlacement>().StartsActive = false;
         }
+    }
+
+    // The thief's home inside the house of the level's destination, its items under the tally of the HUD's items panel.
+    private static void Furnish(SceneParts parts, HomeMaterials materials, GameObject root, LevelTable.Level level, GameObject items, Image[] slots)
+    {
+        var site = new HomeSite(parts.Assets.Town, materials, parts.Assets.Sprites, root, parts.Canvas, level.Destination, items);
+        ThiefHomeLayouts.Build(site, level.Number, UseButtons.GateBtn(parts.Canvas));
+        var next = root.Transform.Find("NextTaskGenerator")?.GameObject;
+        site.Tally(slots, next);
+    }
+
+    // The items panel's slots, each given the tick that marks its item found.
+    private static Image[] ItemsPanelSlots(SceneParts parts)
+    {
+        var images = new List<Image>();
+        parts.Canvas.GetComponentsInChildren(images, includeInactive: true);
+        var slots = Enumerable.Range(1, GamePlayHud.ItemSlots).Select(i => images.First(image => image.GameObject.Name == "ItemsPanelSlot" + i)).ToArray();
+        foreach (var slot in slots)
+        {
+            if (slot.Transform.ChildCount > 0) continue;
+            var tick = UiFactory.Picture(slot.GameObject, slot.GameObject.Name + "Found", parts.Assets.Sprites.Tick, Anchor.BottomRight, new Vector2(6, 6), new Vector2(48, 48), Theme.Good);
+            tick.GameObject.SetActive(false);
+        }
+        return slots;
     }
 
     private static GameObject Destination(SceneParts parts, GameObject root, LevelTable.Level level)

@@ -28,6 +28,9 @@ public static class PlayerCarPrefab
     /// <summary>Height of the car's origin above the road when it rests on its springs.</summary>
     public const float RestHeight = 0.6f;
 
+    /// <summary>The body's speed never goes above this, in m/s: a little over the engine's top speed, slow enough not to pass into a wall in a step.</summary>
+    public const float MaxSpeed = 28f;
+
     private static readonly Vector3 DriverDoorHinge = new(-0.92f, 0.2f, 0.75f);
 
     /// <summary>Where the driver figure's root (its feet when standing) rests in the seat: left of the middle, behind the wheel, on the road's level.</summary>
@@ -51,7 +54,8 @@ public static class PlayerCarPrefab
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1200f;
-        body.ContinuousDetection = true;
+        // A capped speed rather than swept contacts keeps it out of walls: swept contacts lose the bounce off a car it hits.
+        body.MaxSpeed = MaxSpeed;
         // Parked until the player gets in; the switcher frees it.
         body.Constraints = RigidbodyConstraints.FreezeAll;
         var hull = root.AddComponent<BoxCollider>();

@@ -9,7 +9,7 @@ using StolenBack.Game.Traffic;
 
 namespace StolenBack.Game.Content.Prefabs;
 
-/// <summary>A traffic car: a kinematic body driven along a path, its "PublicVehicle" hull, spinning wheels, and the volumes that halt it and wake its wheels.</summary>
+/// <summary>A traffic car: a body of a car's mass steered along a path, its "PublicVehicle" hull, spinning wheels, and the volumes that halt it and wake its wheels.</summary>
 /// <remarks>The car's origin is on the road; its length runs along +Z, the way it drives.</remarks>
 public static class TrafficCarPrefab
 {
@@ -55,16 +55,18 @@ public static class TrafficCarPrefab
         mover.StartPoint = startPoint;
         mover.LockRotationX = true;
 
-        // The path moves the car; as a kinematic body it still pushes the player's car and shows in every trigger it crosses.
+        // The mover steers a body with a car's mass after its path: a knock from the player's car shoves it and bounces off,
+        // and it drives back into its lane. It rides level above the road, turning only about the vertical.
         var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
         body.UseGravity = false;
         body.Mass = 1200f;
+        body.Bounciness = 0.3f;
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
 
         // The hull sits on a child, so whatever meets the tagged collider finds the car as its parent.
         var hull = root.CreateChild("Hull");
         hull.Tag = VehicleTag;
-        // Its underside stays clear of the road, which a kinematic body would otherwise touch every step.
+        // Its underside stays clear of the road and the kerbs, which the body would otherwise touch every step.
         hull.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 2f * HalfLength), Center = new Vector3(0f, 0.9f, 0f) });
 
         BuildShell(kit, root, paint);

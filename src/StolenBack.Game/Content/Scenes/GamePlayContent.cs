@@ -43,15 +43,19 @@ public static class GamePlayContent
         TownWorld.Build(scene, assets.Town);
         TrafficRoutes.Build(scene, assets);
         PlayerRig.Build(scene, gm, levels, assets.Town);
+        gm.Player!.AddComponent<ScriptedWalking>().Rig = gm.PlayerCam!.GetComponent<Engine.Kits.Character.ThirdPersonCameraRig>();
         var levelRoots = LevelRoots.Build(scene, levels);
         MapPanels.BuildCamera(scene, gm);
 
         var canvas = UiFactory.Canvas(scene, "GamePlayCanvas");
+        UseButtons.BuildLabels(canvas);
         ControlSets.Build(canvas, gm, assets.Sprites);
+        UseButtons.Build(canvas, gm, assets.Sprites);
         GamePlayHud.Build(canvas, gm, timer, assets.Sprites);
         // After the HUD (it needs the cross-hair) and before the panels, so its Enter and Exit buttons draw beneath them.
         var home = LevelTable.FreeDriveStart;
         var switcher = PlayerCarPrefab.Create(scene, assets, LevelTable.CarPositionAt(home), home.KerbParkingYaw);
+        switcher.Car.AddComponent<ScriptedDriving>();
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);

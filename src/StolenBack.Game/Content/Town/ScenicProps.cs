@@ -106,7 +106,8 @@ public static class ScenicProps
         at.Box(new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.62f, 4.2f), paint);
         at.Box(new Vector3(0, 1.18f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), kit.Glass);
         at.Box(new Vector3(0, 1.47f, -0.25f), new Vector3(1.55f, 0.06f, 1.9f), paint);
-        foreach (var (wx, wz) in new[] { (-0.86f, 1.35f), (0.86f, 1.35f), (-0.86f, -1.35f), (0.86f, -1.35f) })
+        // The wheels tuck in under the body, so the car can stand close to the kerb.
+        foreach (var (wx, wz) in new[] { (-0.8f, 1.35f), (0.8f, 1.35f), (-0.8f, -1.35f), (0.8f, -1.35f) })
             at.Shape(kit.Wheel, new Vector3(wx, 0.36f, wz), new Vector3(0.72f, 0.26f, 0.72f), kit.Tyre, new Vector3(0, 0, 90));
         at.Box(new Vector3(0, 0.7f, 2.11f), new Vector3(1.6f, 0.14f, 0.04f), kit.LensClear);
         at.Box(new Vector3(0, 0.75f, -2.11f), new Vector3(1.65f, 0.12f, 0.04f), kit.LensRed);

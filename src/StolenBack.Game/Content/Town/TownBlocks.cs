@@ -31,8 +31,8 @@ public static class TownBlocks
     /// <summary>Top of lawns and yards, a little above the pavement so the two never fight in the depth buffer.</summary>
     public const float LawnTop = KerbHeight + 0.03f;
 
-    /// <summary>Distance of a parked car's centre from the kerb, so a car passing in the lane at <see cref="LaneOffset"/> clears it.</summary>
-    public const float ParkedFromKerb = 1.1f;
+    /// <summary>Distance of a parked car's centre from the kerb: its kerb-side tyres a few centimetres off the kerb stone.</summary>
+    public const float ParkedFromKerb = 1f;
 
     /// <summary>Builds every block into the town's scenery; the named places get roots of their own under <paramref name="town"/>.</summary>
     public static void Build(Scenery scenery, GameObject town)

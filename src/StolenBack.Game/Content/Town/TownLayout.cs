@@ -15,7 +15,8 @@ public static class TownLayout
     /// <summary>Width of the carriageway, kerb to kerb, in metres.</summary>
     public const float RoadWidth = 12f;
     /// <summary>Distance from a street's centre line to the middle of either lane, in metres.</summary>
-    public const float LaneOffset = 3f;
+    /// <remarks>The lane keeps clear of the cars parked at the kerb: 3.5 m from the kerb, with some 0.7 m between a car there and a parked one.</remarks>
+    public const float LaneOffset = 2.5f;
     public const int BlocksPerSide = 8;
     /// <summary>Number of parallel streets in each direction.</summary>
     public const int StreetsPerSide = BlocksPerSide + 1;

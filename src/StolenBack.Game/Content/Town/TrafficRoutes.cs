@@ -27,6 +27,12 @@ public static class TrafficRoutes
     /// <summary>Height of the zone above the road, in metres.</summary>
     public const float ZoneHeight = 8f;
 
+    /// <summary>Height above the road up to which a junction counts the player as in it, in metres.</summary>
+    public const float JunctionHeight = 4f;
+
+    /// <summary>Length of the stretch of lane before a junction's stop line where traffic stops while the player is in the junction, in metres.</summary>
+    public const float ApproachLength = 8f;
+
     /// <summary>A loop round the blocks between two streets across (x) and two along (z), given by street index.</summary>
     private sealed record Route(string Name, int WestStreet, int EastStreet, int SouthStreet, int NorthStreet, int CarCount, float Speed);
 
@@ -108,13 +114,14 @@ public static class TrafficRoutes
         manager.WPDiff = spacing;
         manager.StartSpeed = route.Speed;
 
-        BuildZone(group, route, manager);
+        var zone = BuildZone(group, route, manager);
         BuildReseters(group, route);
+        BuildJunctions(group, route, zone);
     }
 
     /// <summary>The group's zone: one strip of volume along each street of its loop, covering the carriageway and its pavements.</summary>
     /// <remarks>Strips rather than one box over the blocks, because every volume is tested each step against all that stands inside it.</remarks>
-    private static void BuildZone(GameObject group, Route route, TrafficManager manager)
+    private static TrafficZone BuildZone(GameObject group, Route route, TrafficManager manager)
     {
         float west = TownLayout.StreetCentre(route.WestStreet);
         float east = TownLayout.StreetCentre(route.EastStreet);
@@ -130,7 +137,9 @@ public static class TrafficRoutes
         AddStrip(zone, new Vector3(halfAcross, 0f, 0f), new Vector3(ZoneWidth, ZoneHeight, along));
         AddStrip(zone, new Vector3(0f, 0f, -halfAlong), new Vector3(across, ZoneHeight, ZoneWidth));
         AddStrip(zone, new Vector3(0f, 0f, halfAlong), new Vector3(across, ZoneHeight, ZoneWidth));
-        zone.AddComponent<TrafficZone>().MyManager = manager;
+        var volume = zone.AddComponent<TrafficZone>();
+        volume.MyManager = manager;
+        return volume;
     }
 
     // The zone answers only to the player, so the traffic and scenery inside it are never tested.
@@ -151,6 +160,56 @@ public static class TrafficRoutes
             volume.AddComponent(new BoxCollider { Size = new Vector3(5f, 3f, 3f), IsTrigger = true, TriggerTags = [TrafficCarPrefab.VehicleTag] });
             volume.AddComponent<TrafficRotationReseter>();
         }
+    }
+
+    /// <summary>Every junction the loop drives into, with the stretch of the loop's lane before its stop line where cars wait for it.</summary>
+    private static void BuildJunctions(GameObject group, Route route, TrafficZone zone)
+    {
+        var corners = LaneCorners(route);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var from = corners[i];
+            var to = corners[(i + 1) % corners.Length];
+            var d = Vector3.Normalize(to - from);
+            bool alongZ = MathF.Abs(d.Z) > 0.5f;
+            int first = alongZ ? Math.Min(route.SouthStreet, route.NorthStreet) : Math.Min(route.WestStreet, route.EastStreet);
+            int last = alongZ ? Math.Max(route.SouthStreet, route.NorthStreet) : Math.Max(route.WestStreet, route.EastStreet);
+            float street = alongZ ? Street(route, from.X) : Street(route, from.Z);
+            for (int k = first; k <= last; k++)
+            {
+                float crossing = TownLayout.StreetCentre(k);
+                var centre = alongZ ? new Vector3(street, 0f, crossing) : new Vector3(crossing, 0f, street);
+                float ahead = Vector3.Dot(centre - from, d);
+                // The junction the leg leaves is the last one's of the leg before.
+                if (ahead < TownLayout.RoadWidth) continue;
+                BuildJunction(group, zone, centre, from + d * ahead, d);
+            }
+        }
+    }
+
+    private static float Street(Route route, float lane)
+    {
+        int[] streets = [route.WestStreet, route.EastStreet, route.SouthStreet, route.NorthStreet];
+        return streets.Select(TownLayout.StreetCentre).MinBy(c => MathF.Abs(c - lane));
+    }
+
+    private static void BuildJunction(GameObject group, TrafficZone zone, Vector3 centre, Vector3 laneAtCentre, Vector3 heading)
+    {
+        var junction = group.CreateChild($"Junction{centre.X:0}_{centre.Z:0}");
+        junction.Transform.Position = centre;
+        // The approach is where a waiting car's middle may be: its nose stays behind the stop line, short of the zebra crossing.
+        var approach = junction.CreateChild("Approach");
+        float stopLine = TownLayout.RoadWidth / 2f + StreetGrid.CrossingGap + StreetGrid.CrossingLength + 0.8f;
+        approach.Transform.Position = laneAtCentre - heading * (stopLine + TrafficCarPrefab.HalfLength + ApproachLength / 2f);
+        approach.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI, 0f);
+
+        var guard = junction.AddComponent<TrafficJunction>();
+        guard.Zone = zone;
+        // The crossings are part of the junction: a player on the zebra is in the way too.
+        guard.Size = TownLayout.RoadWidth + 2f * (StreetGrid.CrossingGap + StreetGrid.CrossingLength);
+        guard.Height = JunctionHeight;
+        guard.Approach = approach.Transform;
+        guard.ApproachSize = new Vector2(3f, ApproachLength);
     }
 
     /// <summary>Points every <paramref name="spacing"/> metres (as near as fits a whole number) round a closed outline.</summary>

@@ -12,9 +12,24 @@ public class UsableProbe : Component, IPointable
     public int Activations { get; private set; }
     public GameObject? PickedBy { get; private set; }
 
-    public void Pointed() => PointedCount++;
+    /// <summary>Calls of Pointed, repeats included; the counts above count only the changes, as a real receiver reacts.</summary>
+    public int PointedCalls { get; private set; }
+    public bool IsPointed { get; private set; }
 
-    public void NotPointed() => NotPointedCount++;
+    public void Pointed()
+    {
+        PointedCalls++;
+        if (IsPointed) return;
+        IsPointed = true;
+        PointedCount++;
+    }
+
+    public void NotPointed()
+    {
+        if (!IsPointed) return;
+        IsPointed = false;
+        NotPointedCount++;
+    }
 
     public void PickUpItem(GameObject player)
     {

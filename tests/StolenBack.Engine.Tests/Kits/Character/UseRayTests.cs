@@ -135,4 +135,23 @@ public sealed class UseRayTests
         Assert.Equal(1, probe!.PointedCount);
         Assert.Same(probe.GameObject, scene.UseRay.CurrentObj);
     }
+
+    [Fact]
+    public void PointedIsRepeatedEveryFrameOfTheHitAndTurningToAnotherItemReleasesTheFirst()
+    {
+        UsableProbe? second = null;
+        using var scene = WithItemAt(2f, out var first);
+        scene.Host.RunFor(0.5f);
+        Assert.True(first.PointedCalls >= 25, $"{first.PointedCalls} calls in half a second");
+        Assert.Equal(1, first.PointedCount);
+
+        var other = Bodies.Box(scene.Host.Runtime.Scenes.ActiveScene, "Other", new Vector3(0.5f, 1.7f, 1.5f), new Vector3(0.5f, 0.5f, 0.2f));
+        other.Tag = "Usable";
+        second = other.AddComponent(new UsableProbe());
+        scene.Host.RunFor(0.2f);
+
+        Assert.Same(other, scene.UseRay.CurrentObj);
+        Assert.True(second.IsPointed);
+        Assert.False(first.IsPointed);
+    }
 }

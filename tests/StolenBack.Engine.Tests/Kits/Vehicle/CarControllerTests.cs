@@ -115,6 +115,51 @@ public sealed class CarControllerTests
     }
 
     [Fact]
+    public void ReleasingTheThrottleAtTopSpeedSlowsLikeACarInGearAndRollsToAStop()
+    {
+        using var s = CarScene.Start().Settled();
+        s.Input.SetAxis("Vertical", 1f);
+        s.Run(8f);
+        float top = s.Car.ForwardSpeed;
+        Assert.True(top > 23f, $"only {top} m/s after 8 s");
+
+        s.Input.SetAxis("Vertical", 0f);
+        float released = s.Body.Position.Z;
+        s.Run(1f);
+        float firstSecond = top - s.Car.ForwardSpeed;
+        s.Run(40f);
+
+        // Engine braking and air resistance: about 2.5 m/s² from top speed, and a stop within a couple of hundred metres.
+        Assert.InRange(firstSecond, 2f, 3f);
+        Assert.True(s.Car.Speed < 0.1f, $"still rolling at {s.Car.Speed} m/s");
+        Assert.InRange(s.Body.Position.Z - released, 120f, 250f);
+    }
+
+    /// <summary>Stopping from 50 km/h on the pedal or the handbrake alone: metres from the press to standing still.</summary>
+    [Theory]
+    [InlineData("brake", 8f, 13f)]
+    [InlineData("handbrake", 12f, 24f)]
+    public void FromFiftyKilometresAnHourTheCarStopsWithinARealCarsDistance(string how, float shortest, float longest)
+    {
+        using var s = CarScene.Start().Settled();
+        s.Input.SetAxis("Vertical", 1f);
+        for (int step = 0; step < 500 && s.Car.KmPerHour < 50f; step++) s.Run(CarScene.StepSeconds);
+        Assert.InRange(s.Car.KmPerHour, 50f, 52f);
+
+        if (how == "brake") s.Input.SetAxis("Vertical", -1f);
+        else
+        {
+            s.Input.SetAxis("Vertical", 0f);
+            s.Input.SetButtonDown("Handbrake");
+        }
+        float pressed = s.Body.Position.Z;
+        for (int step = 0; step < 500 && s.Car.Speed > 0.1f; step++) s.Run(CarScene.StepSeconds);
+
+        Assert.True(s.Car.Speed <= 0.1f, $"still at {s.Car.Speed} m/s");
+        Assert.InRange(s.Body.Position.Z - pressed, shortest, longest);
+    }
+
+    [Fact]
     public void TheHandbrakeInACornerLetsTheTailSlideOut()
     {
         float Slide(bool handbrake)

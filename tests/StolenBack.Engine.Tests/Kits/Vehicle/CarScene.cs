@@ -9,7 +9,7 @@ using StolenBack.Engine.Tests.Fixtures;
 
 namespace StolenBack.Engine.Tests.Kits.Vehicle;
 
-/// <summary>A 200 m ground slab (top at y = 0) and a 1200 kg car near the slab's back edge (z = -60) facing +Z, so that it has room to drive, dropped from 1 m onto four ray-cast wheels.</summary>
+/// <summary>A ground slab 200 m wide and 1 km long (top at y = 0) and a 1200 kg car near the slab's back edge (z = -60) facing +Z, so that it has room to drive and coast to a stop, dropped from 1 m onto four ray-cast wheels.</summary>
 public sealed class CarScene : IDisposable
 {
     public const float StepSeconds = 0.02f;
@@ -50,8 +50,8 @@ public sealed class CarScene : IDisposable
         var host = TestGame.Run(scene =>
         {
             var ground = scene.Create("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+            ground.Transform.Position = new Vector3(0f, -0.5f, 400f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 1000f) });
 
             var root = scene.Create("Car");
             root.Transform.Position = new Vector3(0f, 1f, StartZ);
