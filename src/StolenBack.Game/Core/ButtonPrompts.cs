@@ -15,6 +15,8 @@ public sealed class ButtonPrompts : Component
     [
         ("EnterBtn", GameActions.EnterExit, "Y"),
         ("ExitBtn", GameActions.EnterExit, "Y"),
+        ("PickBtn", GameActions.Use, "A"),
+        ("GateBtn", GameActions.Use, "A"),
     ];
 
     private readonly List<(Text Caption, string Plain, GameAction Action, string Pad)> _captions = new();
