@@ -27,6 +27,11 @@ public sealed class WindowScriptTests
             ["map-pause-1-map", "map-pause-2-pause-over-the-map", "map-pause-3-map-still-paused-after-resume", "map-pause-4-driving-again"],
             3, 1280, 720
         },
+        {
+            "level-5.window.script",
+            ["level-5-1-door-opening", "level-5-2-beams", "level-5-3-pointed", "level-5-4-one-found", "level-5-5-complete"],
+            5, 1280, 720
+        },
         // The widest and the squarest window shapes the HUD is laid out for; both fit the 1280 x 720 virtual screen.
         { "in-the-car.window.script", InTheCar, 0, 1260, 540 },
         { "in-the-car.window.script", InTheCar, 0, 960, 720 },
