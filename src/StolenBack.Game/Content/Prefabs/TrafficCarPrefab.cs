@@ -96,6 +96,7 @@ public static class TrafficCarPrefab
         var shell = root.CreateChild("Shell");
         var (model, look) = CarVisual.StreetCar(kit, seed, paint);
         CarVisual.Build(kit, shell, model, look, wheels: false);
+        CarVisual.Lamps(kit, shell, model);
     }
 
     /// <summary>A wheel on an unturned pivot, so spinning the pivot about X rolls it; its hub's spokes show it turning.</summary>

@@ -16,6 +16,7 @@ public sealed class CarMeshes
     private readonly Dictionary<(CarModel, Material, bool), Mesh> _bodies = new();
     private readonly Dictionary<(CarModel, int, Material, bool), Mesh> _doors = new();
     private readonly Dictionary<(CarModel, int), Mesh> _glass = new();
+    private readonly Dictionary<(CarModel, bool), Mesh> _glows = new();
     private readonly Lazy<IReadOnlyList<(Mesh Mesh, CarSurface Surface)>> _wheelParts;
 
     internal CarMeshes(TownKit kit)
@@ -67,6 +68,22 @@ public sealed class CarMeshes
                 foreach (var (part, surface) in parts.Value)
                     if (surface == CarSurface.Glass) builder.Append(part.Data, Matrix4x4.Identity);
                 return builder.Build();
+            });
+        }
+        return mesh;
+    }
+
+    /// <summary>The glow over a model's head lamps or tail lamps, one mesh for the pair, drawn with a lamp's own material.</summary>
+    public Mesh LampGlow(CarModel model, bool front)
+    {
+        if (!_glows.TryGetValue((model, front), out var mesh))
+        {
+            var shape = Shape(model);
+            _glows[(model, front)] = mesh = new Mesh($"car_{model}_{(front ? "head" : "tail")}_lamps", () =>
+            {
+                var set = new CarPartSet();
+                foreach (var (min, max) in CarBodyGeometry.Lamps(shape, front, proud: 0.003f)) set.Box(CarSurface.HeadLens, min, max);
+                return set.Build()[0].Mesh;
             });
         }
         return mesh;

@@ -46,6 +46,18 @@ public static class CarVisual
         }
     }
 
+    /// <summary>Lit head and tail lamps over the lenses ("HeadLamps", "TailLamps"), for cars that drive about with their lights on.</summary>
+    public static void Lamps(TownKit kit, GameObject root, CarModel model)
+    {
+        foreach (var (name, front, material) in new[] { ("HeadLamps", true, kit.HeadLamp), ("TailLamps", false, kit.TailLamp) })
+        {
+            var renderer = root.CreateChild(name).AddComponent<MeshRenderer>();
+            renderer.Mesh = kit.Cars.LampGlow(model, front);
+            renderer.Material = material;
+            renderer.CastShadows = false;
+        }
+    }
+
     /// <summary>A door's pivot placed at its hinge (<paramref name="hinge"/> in the parent's frame), its panel drawn about it.</summary>
     /// <param name="seeThrough">A material for the door's window, drawn apart as "DoorWindow"; null keeps it in the door's own mesh.</param>
     public static GameObject Door(TownKit kit, GameObject parent, string name, CarModel model, int door, Material paint, Vector3 hinge, bool isStatic = false,

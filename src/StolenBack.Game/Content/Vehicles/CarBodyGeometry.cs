@@ -160,14 +160,24 @@ public static class CarBodyGeometry
             float plateZ = face + end * 0.01f;
             set.Box(CarSurface.Plate, new Vector3(-0.26f, 0.33f, MathF.Min(plateZ, face)), new Vector3(0.26f, 0.44f, MathF.Max(plateZ, face)));
         }
-        float nose = HalfLength + 0.008f, lampBack = HalfLength - 0.05f;
-        foreach (int side in new[] { -1, 1 })
+        foreach (var (min, max) in Lamps(shape, front: true)) set.Box(CarSurface.HeadLens, min, max);
+        foreach (var (min, max) in Lamps(shape, front: false)) set.Box(CarSurface.TailLens, min, max);
+        set.Box(CarSurface.Trim, new Vector3(-0.4f, 0.5f, HalfLength - 0.05f), new Vector3(0.4f, 0.63f, HalfLength + 0.008f));
+    }
+
+    /// <summary>The two head lamps (or tail lamps) as boxes, left then right; a glow laid over them stands a few millimetres proud.</summary>
+    public static (Vector3 Min, Vector3 Max)[] Lamps(CarShape shape, bool front, float proud = 0f)
+    {
+        float face = HalfLength + 0.008f + proud, back = HalfLength - 0.05f;
+        float y0 = front ? 0.55f : shape.TopAt(-HalfLength) - 0.2f, y1 = front ? 0.66f : shape.TopAt(-HalfLength) - 0.07f;
+        float inner = front ? 0.46f : 0.5f, outer = front ? 0.74f : 0.76f;
+        var lamps = new (Vector3, Vector3)[2];
+        for (int i = 0; i < 2; i++)
         {
-            set.Box(CarSurface.HeadLens, new Vector3(side > 0 ? 0.46f : -0.74f, 0.55f, lampBack), new Vector3(side > 0 ? 0.74f : -0.46f, 0.66f, nose));
-            float tail = shape.TopAt(-HalfLength);
-            set.Box(CarSurface.TailLens, new Vector3(side > 0 ? 0.5f : -0.76f, tail - 0.2f, -nose), new Vector3(side > 0 ? 0.76f : -0.5f, tail - 0.07f, -lampBack));
+            float x0 = i == 0 ? -outer - proud : inner - proud, x1 = i == 0 ? -inner + proud : outer + proud;
+            lamps[i] = front ? (new(x0, y0 - proud, back), new(x1, y1 + proud, face)) : (new(x0, y0 - proud, -face), new(x1, y1 + proud, -back));
         }
-        set.Box(CarSurface.Trim, new Vector3(-0.4f, 0.5f, lampBack), new Vector3(0.4f, 0.63f, nose));
+        return lamps;
     }
 
     private static void Stripe(CarPartSet set)
