@@ -88,12 +88,10 @@ public static class CarBodyGeometry
                 paint.AddTriangle(i + 1, i + 2, i + 3, n);
             }
         }
-        // The ends close the loft; the underside and the arch liners keep the eye from looking into the shell.
+        // The ends close the loft; the arch liners keep the eye from looking through the arches into the shell.
+        // Nobody looks at the underside, so it is left open.
         set.Fan(CarSurface.Paint, Centre(rings[^1]), [.. rings[^1], rings[^1][0]], Vector3.UnitZ);
         set.Fan(CarSurface.Paint, Centre(rings[0]), [.. rings[0], rings[0][0]], -Vector3.UnitZ);
-        var under = set.For(CarSurface.Trim);
-        for (int k = 0; k + 1 < rings.Length; k++)
-            under.AddQuad(rings[k][0], rings[k][^1], rings[k + 1][^1], rings[k + 1][0], -Vector3.UnitY, Vector2.One);
         foreach (float axle in new[] { -AxleZ, AxleZ })
             foreach (int side in new[] { -1, 1 })
             {
