@@ -12,7 +12,8 @@ public sealed class ShaderSourcesTests
 {
     public static TheoryData<string, string> InstancedPrograms => new()
     {
-        { "lit", ShaderSources.LitInstancedVertex },
+        { "lit", ShaderSources.LitVertex(0, true) },
+        { "lit with shadows", ShaderSources.LitVertex(1, true) },
         { "unlit", ShaderSources.UnlitInstancedVertex },
         { "depth", ShaderSources.DepthInstancedVertex },
     };
