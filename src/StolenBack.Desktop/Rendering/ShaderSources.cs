@@ -8,6 +8,14 @@ internal static class ShaderSources
 
     public const string InstanceAttribute = "instanceTransform";
 
+    /// <summary>Where every instanced program takes its per-instance matrix: past the attributes meshes bring (position 0 to bone weights).</summary>
+    /// <remarks>
+    /// An instanced draw points these attribute slots of the mesh's vertex array at the instance buffer. Left to the linker, the
+    /// depth program (position only) put the matrix at slots 1 to 4, so one instanced shadow draw took the mesh's texture
+    /// coordinates and normals away for every later draw of it: textured props came out in the atlas's average colour.
+    /// </remarks>
+    public const int InstanceLocation = 10;
+
     private const string Header = "#version 330\n";
 
     private const string LitOutputs = """
@@ -61,7 +69,7 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + "\n" + LitOutputs + """
 
@@ -193,7 +201,7 @@ internal static class ShaderSources
     public const string UnlitInstancedVertex = Header + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 uvScale;
         out vec2 fragTexCoord;
@@ -231,7 +239,7 @@ internal static class ShaderSources
 
     public const string DepthInstancedVertex = Header + """
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
 
         void main()

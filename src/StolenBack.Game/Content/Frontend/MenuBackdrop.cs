@@ -3,6 +3,7 @@ using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Town;
+using StolenBack.Game.Content.Vehicles;
 using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.Frontend;
@@ -51,8 +52,8 @@ public static class MenuBackdrop
             TownProps.StreetLamp(kit, street, $"LampLeft{i}", new Vector3(-5.6f, 0.15f, z), withLight: i % 2 == 0).Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
             TownProps.Tree(kit, street, $"Tree{i}", new Vector3(8.2f, 0.15f, z + 9f), 4.5f + (i % 3));
         }
-        TownProps.Car(kit, street, "ParkedCar1", new Vector3(-3.4f, 0, -6f), 0f, kit.CarPaints[0], isStatic: true);
-        TownProps.Car(kit, street, "ParkedCar2", new Vector3(3.4f, 0, 14f), 180f, kit.CarPaints[1], isStatic: true);
+        TownProps.Car(kit, street, "ParkedCar1", new Vector3(-3.4f, 0, -6f), 0f, kit.CarPaints[0], isStatic: true, model: CarModel.Hatchback);
+        TownProps.Car(kit, street, "ParkedCar2", new Vector3(3.4f, 0, 14f), 180f, kit.CarPaints[1], isStatic: true, model: CarModel.Estate);
         TownProps.Car(kit, street, "ParkedCar3", new Vector3(-3.4f, 0, 30f), 0f, kit.CarPaints[2], isStatic: true);
 
         var cameraObject = root.CreateChild("MenuCamera");

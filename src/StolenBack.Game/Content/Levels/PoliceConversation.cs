@@ -5,6 +5,7 @@ using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Characters;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
+using StolenBack.Game.Content.Vehicles;
 
 namespace StolenBack.Game.Content.Levels;
 
@@ -47,7 +48,7 @@ public sealed class PoliceConversation
         player.Transform.EulerAngles = new Vector3(0f, faceStreet + 160f, 0f);
         player.GetComponent<Animator>()!.Controller = FigureControllers.OnFoot();
         // The officer's patrol car waits at the kerb, a little up the street from the player's.
-        TownProps.Car(kit, set, "PoliceCar", home.KerbParking + across * 7f, home.KerbParkingYaw, kit.CarPaints[^1]);
+        TownProps.Car(kit, set, "PoliceCar", home.KerbParking + across * 7f, home.KerbParkingYaw, kit.PaintWhite, model: CarModel.Police);
         set.SetActive(false);
 
         var (policePanel, policeText) = Speech(canvas, "PoliceCanva", "Officer", new Vector2(-420, -250));

@@ -10,6 +10,7 @@ using StolenBack.Game.Content.Characters;
 using StolenBack.Game.Content.GamePlay;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Content.Ui;
+using StolenBack.Game.Content.Vehicles;
 using StolenBack.Game.Core;
 using StolenBack.Game.Player;
 using StolenBack.Game.Presentation;
@@ -31,6 +32,11 @@ public static class PlayerCarPrefab
     /// <summary>The body's speed never goes above this, in m/s: a little over the engine's top speed, slow enough not to pass into a wall in a step.</summary>
     public const float MaxSpeed = 28f;
 
+    /// <summary>The player's model; its front left door is the driver's, built on the car itself so the getting-in scene can swing it.</summary>
+    public const CarModel Model = CarModel.Hatchback;
+    private const string DriverDoor = "FL";
+
+    // The model's front left hinge, in the car's frame.
     private static readonly Vector3 DriverDoorHinge = new(-0.92f, 0.2f, 0.75f);
 
     /// <summary>Where the driver figure's root (its feet when standing) rests in the seat: left of the middle, behind the wheel, on the road's level.</summary>
@@ -64,7 +70,7 @@ public static class PlayerCarPrefab
 
         var visual = root.CreateChild("Visual");
         visual.Transform.LocalPosition = new Vector3(0f, -RestHeight, 0f);
-        var shell = TownProps.Car(kit, visual, "Shell", Vector3.Zero, 0f, kit.CarPaints[0]);
+        var shell = TownProps.Car(kit, visual, "Shell", Vector3.Zero, 0f, kit.CarPaints[0], model: Model, leaveOutDoor: DriverDoor, seeThroughGlass: true);
 
         var engine = root.CreateChild("EngineSound").AddComponent<AudioSource>();
         engine.Clip = assets.Sounds.CarEngineLoop;
@@ -154,7 +160,7 @@ public static class PlayerCarPrefab
         var head1 = shell.Transform.Find("HeadLampL")!.GameObject;
         var head2 = shell.Transform.Find("HeadLampR")!.GameObject;
         // A high-mounted bar above the rear window, so the brake lamp reads from the chase camera.
-        var rear = TownProps.Block(kit, root, "BrakeLamp", new Vector3(0f, 0.82f, -1.28f), new Vector3(0.7f, 0.07f, 0.05f), unlit, isStatic: false);
+        var rear = TownProps.Block(kit, root, "BrakeLamp", new Vector3(0f, 0.81f, -1.67f), new Vector3(0.5f, 0.05f, 0.05f), unlit, isStatic: false);
         var beamLook = new Material("headlight_beam", new Color(1f, 0.96f, 0.8f, 0.18f)) { Unlit = true, Transparent = true };
         var beam = TownProps.Block(kit, root, "HeadLightRay", new Vector3(0f, 0f, 5.2f), new Vector3(1.9f, 0.45f, 6f), beamLook, isStatic: false);
         beam.RequireComponent<MeshRenderer>().CastShadows = false;
@@ -185,14 +191,14 @@ public static class PlayerCarPrefab
         return glass;
     }
 
-    /// <summary>The driver door on a pivot at its front edge; closed at local rotation (0, 0, 0).</summary>
+    /// <summary>The driver door on a pivot at its hinge, its front edge; closed at local rotation (0, 0, 0); its window see-through like the others.</summary>
     private static GameObject BuildDoor(TownKit kit, GameObject root, Material glass)
     {
+        var doors = kit.Cars.Doors(Model);
+        int index = doors.ToList().FindIndex(d => d.Label == DriverDoor);
         var pivot = root.CreateChild("AnimDoor");
         pivot.Transform.LocalPosition = DriverDoorHinge;
-        TownProps.Block(kit, pivot, "DoorPanel", new Vector3(0f, 0f, -0.6f), new Vector3(0.06f, 0.6f, 1.2f), kit.CarPaints[0], isStatic: false);
-        TownProps.Block(kit, pivot, "DoorWindow", new Vector3(0f, 0.5f, -0.65f), new Vector3(0.05f, 0.4f, 1f), glass, isStatic: false)
-            .RequireComponent<MeshRenderer>().CastShadows = false;
+        CarVisual.Door(kit, pivot, "DoorPanel", Model, index, kit.CarPaints[0], Vector3.Zero, seeThrough: glass);
         return pivot;
     }
 

@@ -69,7 +69,7 @@ public static class TrafficCarPrefab
         // Its underside stays clear of the road and the kerbs, which the body would otherwise touch every step.
         hull.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 2f * HalfLength), Center = new Vector3(0f, 0.9f, 0f) });
 
-        BuildShell(kit, root, paint);
+        BuildShell(kit, root, paint, StableSeed(name));
         var wheels = new GameObject[WheelPlaces.Length];
         for (int i = 0; i < WheelPlaces.Length; i++) wheels[i] = BuildWheel(kit, root, WheelPlaces[i].Label, WheelPlaces[i].Position);
 
@@ -92,31 +92,24 @@ public static class TrafficCarPrefab
         return root;
     }
 
-    // The same build as the town's parked cars, so traffic and parked cars read as one kind of car.
-    private static void BuildShell(TownKit kit, GameObject root, Material paint)
+    // The same models as the town's parked cars, so traffic and parked cars read as one town's cars.
+    private static void BuildShell(TownKit kit, GameObject root, Material paint, int seed)
     {
         var shell = root.CreateChild("Shell");
-        TownProps.Block(kit, shell, "Body", new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.62f, 4.2f), paint, isStatic: false);
-        TownProps.Block(kit, shell, "Cabin", new Vector3(0, 1.18f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), kit.Glass, isStatic: false);
-        TownProps.Block(kit, shell, "Roof", new Vector3(0, 1.47f, -0.25f), new Vector3(1.55f, 0.06f, 1.9f), paint, isStatic: false);
-        TownProps.Block(kit, shell, "HeadLampL", new Vector3(-0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: false);
-        TownProps.Block(kit, shell, "HeadLampR", new Vector3(0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: false);
-        TownProps.Block(kit, shell, "TailLampL", new Vector3(-0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: false);
-        TownProps.Block(kit, shell, "TailLampR", new Vector3(0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: false);
+        var (model, look) = CarVisual.StreetCar(kit, seed, paint);
+        CarVisual.Build(kit, shell, model, look, wheels: false);
+        CarVisual.Lamps(kit, shell, model);
     }
 
-    /// <summary>A wheel on an unturned pivot, so spinning the pivot about X rolls it; a chrome cross on its outer face shows it turning.</summary>
+    /// <summary>A wheel on an unturned pivot, so spinning the pivot about X rolls it; its hub's spokes show it turning.</summary>
     private static GameObject BuildWheel(TownKit kit, GameObject root, string label, Vector3 position)
     {
         var pivot = root.CreateChild("Wheel" + label);
         pivot.Transform.LocalPosition = position;
         pivot.AddComponent(new HeliRotorController { RotateAxis = HeliRotorController.Axis.X });
-
-        var tyre = TownProps.Shape(kit, pivot, "Tyre", kit.Cylinder, Vector3.Zero, new Vector3(2f * WheelRadius, 0.26f, 2f * WheelRadius), kit.Tyre, isStatic: false);
-        tyre.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        float face = MathF.Sign(position.X) * 0.135f;
-        TownProps.Block(kit, pivot, "SpokeA", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.5f, 0.09f), kit.Chrome, isStatic: false);
-        TownProps.Block(kit, pivot, "SpokeB", new Vector3(face, 0f, 0f), new Vector3(0.02f, 0.09f, 0.5f), kit.Chrome, isStatic: false);
+        var tyre = pivot.CreateChild("Tyre").AddComponent<MeshRenderer>();
+        tyre.Mesh = kit.Cars.Wheel;
+        tyre.Material = kit.Atlas.Material;
         return pivot;
     }
 

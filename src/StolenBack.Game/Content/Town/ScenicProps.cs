@@ -99,18 +99,14 @@ public static class ScenicProps
         at.Post(Vector3.Zero, 0.2f, height * 0.5f);
     }
 
-    /// <summary>A car left standing, its length along +Z: body, cabin, wheels and lamps, with a solid body box.</summary>
+    /// <summary>A car left standing, its length along +Z, doors shut, with a solid body box; its model follows from where it stands.</summary>
     public static void ParkedCar(SceneryFrame at, Material paint)
     {
-        var kit = at.Kit;
-        at.Box(new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.62f, 4.2f), paint);
-        at.Box(new Vector3(0, 1.18f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), kit.Glass);
-        at.Box(new Vector3(0, 1.47f, -0.25f), new Vector3(1.55f, 0.06f, 1.9f), paint);
-        // The wheels tuck in under the body, so the car can stand close to the kerb.
-        foreach (var (wx, wz) in new[] { (-0.8f, 1.35f), (0.8f, 1.35f), (-0.8f, -1.35f), (0.8f, -1.35f) })
-            at.Shape(kit.Wheel, new Vector3(wx, 0.36f, wz), new Vector3(0.72f, 0.26f, 0.72f), kit.Tyre, new Vector3(0, 0, 90));
-        at.Box(new Vector3(0, 0.7f, 2.11f), new Vector3(1.6f, 0.14f, 0.04f), kit.LensClear);
-        at.Box(new Vector3(0, 0.75f, -2.11f), new Vector3(1.65f, 0.12f, 0.04f), kit.LensRed);
+        // Chosen from the place rather than the town's random numbers, so the rest of the town comes out as it always has.
+        var p = at.Matrix.Translation;
+        int seed = unchecked((int)MathF.Round(p.X * 3f) * 73856093 ^ (int)MathF.Round(p.Z * 3f) * 19349663);
+        var (model, look) = CarVisual.StreetCar(at.Kit, seed, paint);
+        at.Kit.Cars.AddParked(at, model, look);
         at.Solid(new Vector3(0, 0.9f, 0), new Vector3(1.8f, 1.2f, 4.2f));
     }
 }

@@ -182,6 +182,15 @@ public sealed class TownKit
     public Material LensClear { get; } = new("lens_clear", new Color(0.86f, 0.86f, 0.8f));
     public Material LensRed { get; } = new("lens_red", new Color(0.62f, 0.1f, 0.08f));
 
+    /// <summary>Black plastic of bumpers, grilles and mirrors; the plates, the police livery and the beacon's glass.</summary>
+    public Material CarTrim { get; } = new("car_trim", new Color(0.13f, 0.13f, 0.14f));
+    public Material NumberPlate { get; } = new("number_plate", new Color(0.93f, 0.92f, 0.84f));
+    public Material PoliceBlue { get; } = new("police_blue", new Color(0.08f, 0.2f, 0.6f));
+    public Material BeaconBlue { get; } = new("beacon_blue", new Color(0.25f, 0.45f, 1f));
+
+    /// <summary>The cars' shared meshes, in this kit's atlas.</summary>
+    public CarMeshes Cars { get; }
+
     /// <summary>The building surfaces and flat colours of the scenery, drawn as one material.</summary>
     public TownAtlas Atlas { get; } = new();
 
@@ -212,8 +221,9 @@ public sealed class TownKit
         pictures.AddRange(Awnings);
         foreach (var picture in pictures.OrderByDescending(m => m.Texture!.Height)) Atlas.AddPicture(picture, undersides: Awnings.Contains(picture));
         foreach (var colour in CarPaints) Atlas.AddColour(colour);
-        foreach (var colour in new[] { Trunk, Leaves, LeavesDark, LeavesAutumn, LampPost, Tyre, Glass, Chrome, FenceWood, RoadLine, LensClear, LensRed })
+        foreach (var colour in new[] { Trunk, Leaves, LeavesDark, LeavesAutumn, LampPost, Tyre, Glass, Chrome, FenceWood, RoadLine, LensClear, LensRed, CarTrim, NumberPlate, PoliceBlue, BeaconBlue })
             Atlas.AddColour(colour);
+        Cars = new CarMeshes(this);
     }
 
     private static Texture Stripes(string name, byte r, byte g, byte b) => new(name, 32, 8, t =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
+using StolenBack.Game.Content.Vehicles;
 
 namespace StolenBack.Game.Content.Town;
 
@@ -67,24 +68,17 @@ public static class TownProps
         return root;
     }
 
-    /// <summary>A car body with cabin, wheels and lamps; length along +Z.</summary>
-    public static GameObject Car(TownKit kit, GameObject parent, string name, Vector3 position, float yawDegrees, Material paint, bool isStatic = false)
+    /// <summary>A car of the given model, its length along +Z: body, doors on their hinges ("DoorFL" …), wheels, and lamp glasses "HeadLampL"/"HeadLampR" that can be lit.</summary>
+    public static GameObject Car(TownKit kit, GameObject parent, string name, Vector3 position, float yawDegrees, Material paint, bool isStatic = false,
+        CarModel model = CarModel.Saloon, string? leaveOutDoor = null, bool seeThroughGlass = false)
     {
         var root = parent.CreateChild(name);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        Block(kit, root, "Body", new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.62f, 4.2f), paint, isStatic: isStatic);
-        Block(kit, root, "Cabin", new Vector3(0, 1.18f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), kit.Glass, isStatic: isStatic);
-        Block(kit, root, "Roof", new Vector3(0, 1.47f, -0.25f), new Vector3(1.55f, 0.06f, 1.9f), paint, isStatic: isStatic);
-        foreach (var (wx, wz, label) in new[] { (-0.86f, 1.35f, "FL"), (0.86f, 1.35f, "FR"), (-0.86f, -1.35f, "RL"), (0.86f, -1.35f, "RR") })
-        {
-            var wheel = Shape(kit, root, "Wheel" + label, kit.Cylinder, new Vector3(wx, 0.36f, wz), new Vector3(0.72f, 0.26f, 0.72f), kit.Tyre, isStatic);
-            wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        }
-        Block(kit, root, "HeadLampL", new Vector3(-0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: isStatic);
-        Block(kit, root, "HeadLampR", new Vector3(0.6f, 0.7f, 2.11f), new Vector3(0.4f, 0.14f, 0.04f), kit.HeadLamp, isStatic: isStatic);
-        Block(kit, root, "TailLampL", new Vector3(-0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: isStatic);
-        Block(kit, root, "TailLampR", new Vector3(0.65f, 0.75f, -2.11f), new Vector3(0.35f, 0.12f, 0.04f), kit.TailLamp, isStatic: isStatic);
+        CarVisual.Build(kit, root, model, paint, isStatic, leaveOutDoor, seeThroughGlass: seeThroughGlass);
+        // Glasses over the lenses, for whoever switches the lamps on (the player's car).
+        Block(kit, root, "HeadLampL", new Vector3(-0.6f, 0.605f, 2.1f), new Vector3(0.3f, 0.13f, 0.03f), kit.HeadLamp, isStatic: isStatic);
+        Block(kit, root, "HeadLampR", new Vector3(0.6f, 0.605f, 2.1f), new Vector3(0.3f, 0.13f, 0.03f), kit.HeadLamp, isStatic: isStatic);
         return root;
     }
 }
