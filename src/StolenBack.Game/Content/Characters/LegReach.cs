@@ -2,7 +2,7 @@ namespace StolenBack.Game.Content.Characters;
 
 /// <summary>Bends a figure's leg so its sole lands on a given point: the thigh and knee angles of a two-part limb in the walking plane.</summary>
 /// <remarks>Angles follow the engine's frame: +X turns a hanging limb backward; the knee only ever bends backward.</remarks>
-internal static class LegReach
+public static class LegReach
 {
     /// <summary>From the hip pivot to the knee, in the figure's own metres.</summary>
     public const float Thigh = 0.43f;

@@ -9,7 +9,7 @@ namespace StolenBack.Game.Content.Characters;
 /// swinging forward through the air; the leg is bent to reach it (<see cref="LegReach"/>). The cycle's length follows from the pace:
 /// the planted foot moves 2 × half-stride in duty × cycle seconds. Played faster or slower by the same ratio as the figure moves, it stays matched.
 /// </remarks>
-internal readonly record struct StrideGait(float Pace, float HalfStride, float Duty, float HipHeight, float Lift, float Bob, float Lean, float ArmSwing, float Elbow)
+public readonly record struct StrideGait(float Pace, float HalfStride, float Duty, float HipHeight, float Lift, float Bob, float Lean, float ArmSwing, float Elbow)
 {
     /// <summary>The on-foot walking pace, 3.5 m/s: a brisk, long stride with both feet down for a moment.</summary>
     public static readonly StrideGait Walk = new(3.5f, 0.42f, 0.55f, 0.76f, 0.12f, 0.015f, 4f, 22f, -15f);
@@ -29,7 +29,7 @@ internal readonly record struct StrideGait(float Pace, float HalfStride, float D
     /// <summary>How fast the planted foot moves back relative to the hips, in m/s: the pace it matches.</summary>
     public float PlantedFootSpeed => 2f * HalfStride / (Duty * CycleSeconds);
 
-    public PoseClip Clip(string name, Posture upper)
+    internal PoseClip Clip(string name, Posture upper)
     {
         var gait = this;
         // With root motion on, the figure travels at the gait's pace: the planted foot then stays where it was put down.
@@ -41,7 +41,7 @@ internal readonly record struct StrideGait(float Pace, float HalfStride, float D
     }
 
     /// <summary>Writes the pose at <paramref name="cycle"/> (0..1) of the stride; the upper body takes <paramref name="upper"/> with the gait's lean.</summary>
-    public void Write(Pose pose, Posture upper, float cycle)
+    internal void Write(Pose pose, Posture upper, float cycle)
     {
         cycle -= MathF.Floor(cycle);
         // The hips ride highest as the legs pass each other (mid-stance), twice a cycle.
@@ -74,9 +74,11 @@ internal readonly record struct StrideGait(float Pace, float HalfStride, float D
             return hips;
         }
 
+        // The swing leaves and meets the ground moving back at the planted foot's rate, so the foot is still at lift-off and touch-down.
         float swing = (cycle - Duty) / (1f - Duty);
-        float eased = swing * swing * (3f - 2f * swing);
-        forward = HalfStride * (2f * eased - 1f);
+        float rate = -2f * HalfStride * (1f - Duty) / Duty;
+        float u2 = swing * swing, u3 = u2 * swing;
+        forward = HalfStride * ((3f * u2 - 2f * u3) * 2f - 1f) + rate * (2f * u3 - 3f * u2 + swing);
         return hips - Lift * MathF.Sin(MathF.PI * swing);
     }
 }
