@@ -110,14 +110,14 @@ public static class FigureBuilder
         Part(kit, lower, "Shoe", kit.Box, new Vector3(0f, -LegReach.Shin + 0.04f, 0.05f), new Vector3(0.1f, 0.08f, 0.25f), look.Shoes);
     }
 
-    /// <summary>A pistol held forward in the hand, with the flash its shots show at the muzzle.</summary>
+    /// <summary>A pistol in the hand, its barrel on from the fist along the forearm, with the flash its shots show at the muzzle.</summary>
     private static void Gun(TownKit kit, CharacterPalette palette, GameObject hand)
     {
         // The hand is a scaled sphere; the gun hangs from an unscaled point at its centre.
         var grip = hand.Transform.Parent!.GameObject.CreateChild("Gun");
         grip.Transform.LocalPosition = hand.Transform.LocalPosition;
-        Part(kit, grip, "Barrel", kit.Box, new Vector3(0f, -0.05f, 0.06f), new Vector3(0.04f, 0.05f, 0.18f), palette.Gunmetal);
-        var flash = Part(kit, grip, MuzzleFlash.ObjectName, kit.Sphere, new Vector3(0f, -0.05f, 0.2f), new Vector3(0.12f, 0.12f, 0.2f), palette.MuzzleFlash);
+        Part(kit, grip, "Barrel", kit.Box, new Vector3(0f, -0.09f, 0.02f), new Vector3(0.04f, 0.18f, 0.05f), palette.Gunmetal);
+        var flash = Part(kit, grip, MuzzleFlash.ObjectName, kit.Sphere, new Vector3(0f, -0.23f, 0.02f), new Vector3(0.12f, 0.2f, 0.12f), palette.MuzzleFlash);
         flash.SetActive(false);
         grip.AddComponent<MuzzleFlash>().Flash = flash;
     }
