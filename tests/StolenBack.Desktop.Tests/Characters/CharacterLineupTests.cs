@@ -4,6 +4,7 @@ using StolenBack.Engine.Hosting;
 namespace StolenBack.Desktop.Tests.Characters;
 
 /// <summary>Draws the cast in the real window and keeps the two pictures, standing and acting, for a person to look at.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CharacterLineupTests
 {
     [Fact]
