@@ -19,6 +19,7 @@ public sealed class Animator : Component
 
     private AnimatorController? _controller;
     private AnimationState? _current;
+    private bool _applyRootMotion;
     private float _blendSeconds;
     private float _blendElapsed;
     private Vector3 _rootStart;
@@ -38,7 +39,21 @@ public sealed class Animator : Component
     public FigureRig? Rig { get; set; }
 
     /// <summary>When on, clips move and turn the figure's root (sliding into a seat); when off, the root stays put.</summary>
-    public bool ApplyRootMotion { get; set; }
+    public bool ApplyRootMotion
+    {
+        get => _applyRootMotion;
+        set
+        {
+            if (value && !_applyRootMotion && _current is not null)
+            {
+                // Switched on mid-clip: the clip carries the root on from where it stands now, without a jump back.
+                _rootStartRotation = Transform.LocalRotation
+                    * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_output.RootYaw * (MathF.PI / 180f));
+                _rootStart = Transform.LocalPosition - Vector3.Transform(_output.RootOffset, _rootStartRotation);
+            }
+            _applyRootMotion = value;
+        }
+    }
 
     public string? CurrentStateName => _current?.Name;
 
@@ -79,7 +94,9 @@ public sealed class Animator : Component
         }
 
         var state = _current!;
+        float before = StateTime;
         StateTime += seconds * PlaybackRate(state);
+        if (ApplyRootMotion && state.Clip.Loop) CarryLoopTravel(state.Clip, before, StateTime);
         _blendElapsed += seconds;
 
         var next = FindTransition(state, out float blend);
@@ -103,6 +120,20 @@ public sealed class Animator : Component
         Evaluate();
     }
 
+    /// <summary>A looping clip's root offset starts again each cycle, so each finished cycle's travel moves the root's start on.</summary>
+    private void CarryLoopTravel(PoseClip clip, float before, float after)
+    {
+        int cycles = (int)MathF.Floor(after / clip.Duration) - (int)MathF.Floor(before / clip.Duration);
+        if (cycles <= 0) return;
+        clip.SampleCycleEnd(_statePose);
+        if (_statePose.RootOffset == Vector3.Zero && _statePose.RootYaw == 0f) return;
+        for (int i = 0; i < cycles; i++)
+        {
+            _rootStart += Vector3.Transform(_statePose.RootOffset, _rootStartRotation);
+            _rootStartRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, _statePose.RootYaw * (MathF.PI / 180f));
+        }
+    }
+
     private float PlaybackRate(AnimationState state)
     {
         if (state.SpeedParameter is null) return state.Speed;
@@ -118,7 +149,7 @@ public sealed class Animator : Component
         {
             var t = transitions[i];
             if (t.Trigger is not null && !_triggers.Contains(t.Trigger)) continue;
-            if (t.BoolName is not null && GetBool(t.BoolName) != t.BoolValue) continue;
+            if (!BoolsHold(t)) continue;
             if (t.FloatName is not null)
             {
                 float value = GetFloat(t.FloatName);
@@ -140,6 +171,14 @@ public sealed class Animator : Component
 
         blend = 0f;
         return null;
+    }
+
+    private bool BoolsHold(AnimatorTransition transition)
+    {
+        var conditions = transition.BoolConditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (GetBool(conditions[i].Name) != conditions[i].Value) return false;
+        return true;
     }
 
     private void Enter(AnimationState? state, float blendSeconds)

@@ -17,8 +17,10 @@ public sealed class AnimatorTransition
     /// <summary>Trigger that must be set; firing the transition consumes it.</summary>
     public string? Trigger { get; private set; }
 
-    public string? BoolName { get; private set; }
-    public bool BoolValue { get; private set; }
+    private readonly List<(string Name, bool Value)> _bools = new();
+
+    /// <summary>Bool parameters that must all hold their values; a state machine driven by several bools needs more than one.</summary>
+    public IReadOnlyList<(string Name, bool Value)> BoolConditions => _bools;
 
     public string? FloatName { get; private set; }
     public float FloatThreshold { get; private set; }
@@ -34,8 +36,7 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition WhenBool(string name, bool value)
     {
-        BoolName = name;
-        BoolValue = value;
+        _bools.Add((name, value));
         return this;
     }
 

@@ -27,5 +27,12 @@ public sealed class PoseClip
         _sample(local, pose);
     }
 
+    /// <summary>Writes the pose at the very end of the clip, before a loop would wrap it: a cycle's whole root travel.</summary>
+    public void SampleCycleEnd(Pose pose)
+    {
+        pose.Reset();
+        _sample(Duration, pose);
+    }
+
     public override string ToString() => Name;
 }

@@ -11,6 +11,9 @@ public static class FigureControllers
     /// <summary>Bool: crouching.</summary>
     public const string Crouch = "Crouch";
 
+    /// <summary>Bool: off the ground (jumping or falling) for longer than a step down takes.</summary>
+    public const string Airborne = "Airborne";
+
     /// <summary>Trigger: get into the driver's seat.</summary>
     public const string Enter = "Enter";
 
@@ -22,6 +25,8 @@ public static class FigureControllers
     public const string RunState = "Run";
     public const string CrouchState = "Crouch";
     public const string CrouchWalkState = "CrouchWalk";
+    public const string InAirState = "InAir";
+    public const string LandState = "Land";
     public const string EnterState = "Enter";
     public const string SitState = "Sit";
     public const string ExitState = "Exit";
@@ -31,7 +36,7 @@ public static class FigureControllers
     private const float RunAbove = 5.2f;
     private const float WalkBelow = 4.8f;
 
-    /// <summary>Idle, walk and run by "Speed"; crouching and crouch-walking while "Crouch" is on.</summary>
+    /// <summary>Idle, walk and run by "Speed"; crouching and crouch-walking while "Crouch" is on; in the air and landing by "Airborne".</summary>
     public static AnimatorController OnFoot()
     {
         var controller = new AnimatorController("OnFoot");
@@ -42,14 +47,14 @@ public static class FigureControllers
 
         var walk = controller.AddState(WalkState, FigurePoses.Walk());
         walk.SpeedParameter = Speed;
-        walk.SpeedReference = 3.5f;
+        walk.SpeedReference = StrideGait.Walk.Pace;
         walk.AddTransition(CrouchWalkState, 0.25f).WhenBool(Crouch, true);
         walk.AddTransition(RunState, 0.2f).WhenFloatAbove(Speed, RunAbove);
         walk.AddTransition(IdleState, 0.25f).WhenFloatBelow(Speed, MovingSpeed);
 
         var run = controller.AddState(RunState, FigurePoses.Run());
         run.SpeedParameter = Speed;
-        run.SpeedReference = 6.5f;
+        run.SpeedReference = StrideGait.Run.Pace;
         run.AddTransition(CrouchWalkState, 0.25f).WhenBool(Crouch, true);
         run.AddTransition(WalkState, 0.2f).WhenFloatBelow(Speed, WalkBelow);
 
@@ -59,9 +64,17 @@ public static class FigureControllers
 
         var crouchWalk = controller.AddState(CrouchWalkState, FigurePoses.CrouchWalk());
         crouchWalk.SpeedParameter = Speed;
-        crouchWalk.SpeedReference = 1.75f;
+        crouchWalk.SpeedReference = StrideGait.CrouchWalk.Pace;
         crouchWalk.AddTransition(WalkState, 0.25f).WhenBool(Crouch, false);
         crouchWalk.AddTransition(CrouchState, 0.2f).WhenFloatBelow(Speed, MovingSpeed);
+
+        // Leaving the ground from any stance goes into the air; meeting it again lands, then the speed picks the stance.
+        foreach (var stance in new[] { idle, walk, run, crouch, crouchWalk })
+            stance.AddTransition(InAirState, 0.15f).WhenBool(Airborne, true);
+        controller.AddState(InAirState, CharacterPoses.InAir()).AddTransition(LandState, 0.08f).WhenBool(Airborne, false);
+        var land = controller.AddState(LandState, CharacterPoses.Land()).OnEndGoTo(IdleState, 0.1f);
+        land.AddTransition(InAirState, 0.15f).WhenBool(Airborne, true);
+        land.AddTransition(WalkState, 0.2f).WhenFloatAbove(Speed, MovingSpeed);
 
         controller.DefaultState = IdleState;
         return controller;

@@ -5,9 +5,14 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Game.Content.Characters;
 
-/// <summary>Feeds an on-foot figure's animator from the character motor it rides on: ground speed into "Speed", crouching into "Crouch".</summary>
+/// <summary>Feeds an on-foot figure's animator from the character motor it rides on: ground speed into "Speed", crouching into "Crouch", leaving the ground into "Airborne".</summary>
 public sealed class FigureMotorDriver : Component
 {
+    /// <summary>Off the ground this long before the figure counts as in the air, so stepping off a kerb does not play a jump.</summary>
+    public const float AirborneAfterSeconds = 0.12f;
+
+    private float _airSeconds;
+
     /// <summary>The motor read; the nearest one up the hierarchy unless set.</summary>
     public CharacterMotor? Motor { get; set; }
 
@@ -28,5 +33,9 @@ public sealed class FigureMotorDriver : Component
         float speed = Motor.IsGrounded ? new Vector2(velocity.X, velocity.Z).Length() : 0f;
         Animator.SetFloat(FigureControllers.Speed, speed);
         Animator.SetBool(FigureControllers.Crouch, Motor.IsCrouching);
+        _airSeconds = Motor.IsGrounded ? 0f : _airSeconds + Time.DeltaTime;
+        // A jump leaves the ground rising: that shows at once, a short drop only after a moment.
+        bool rising = !Motor.IsGrounded && Motor.Velocity.Y > 0.5f;
+        Animator.SetBool(FigureControllers.Airborne, rising || _airSeconds > AirborneAfterSeconds);
     }
 }

@@ -23,18 +23,16 @@ public static class FigurePoses
 
     public static PoseClip Idle() => new("Idle", 3.5f, true, static (t, pose) => Breathe(pose, Posture.Standing, t));
 
-    /// <summary>A stride cycle of two steps, authored for the on-foot walking pace of 3.5 m/s.</summary>
-    public static PoseClip Walk() => new("Walk", 0.75f, true, static (t, pose) =>
-        Stride(pose, Posture.Standing, t / 0.75f, swing: 28f, knee: 45f, arm: 24f, elbow: -15f, lean: 4f, bob: 0.03f));
+    /// <summary>A stride cycle of two steps matched to the on-foot walking pace of 3.5 m/s.</summary>
+    public static PoseClip Walk() => StrideGait.Walk.Clip("Walk", Posture.Standing);
 
-    /// <summary>A stride cycle of two steps, authored for the running pace of 6.5 m/s.</summary>
-    public static PoseClip Run() => new("Run", 0.6f, true, static (t, pose) =>
-        Stride(pose, Posture.Standing, t / 0.6f, swing: 45f, knee: 85f, arm: 45f, elbow: -80f, lean: 12f, bob: 0.06f));
+    /// <summary>A stride cycle of two steps matched to the running pace of 6.5 m/s.</summary>
+    public static PoseClip Run() => StrideGait.Run.Clip("Run", Posture.Standing);
 
     public static PoseClip Crouch() => new("Crouch", 3.5f, true, static (t, pose) => Breathe(pose, Posture.Crouched, t));
 
-    public static PoseClip CrouchWalk() => new("CrouchWalk", 1f, true, static (t, pose) =>
-        Stride(pose, Posture.Crouched, t, swing: 18f, knee: 25f, arm: 12f, elbow: -35f, lean: 28f, bob: 0.02f));
+    /// <summary>Crouched steps matched to the crouching pace of 1.75 m/s.</summary>
+    public static PoseClip CrouchWalk() => StrideGait.CrouchWalk.Clip("CrouchWalk", Posture.Crouched);
 
     /// <summary>Behind the wheel: thighs level, knees bent, hands forward on the wheel.</summary>
     public static PoseClip Sit() => new("Sit", 4f, true, static (t, pose) => Breathe(pose, Posture.Seated, t));

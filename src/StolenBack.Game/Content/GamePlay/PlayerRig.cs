@@ -3,12 +3,13 @@ using StolenBack.Engine.Kits.Character;
 using StolenBack.Engine.Physics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
+using StolenBack.Game.Content.Characters;
 using StolenBack.Game.Content.Town;
 using StolenBack.Game.Core;
 
 namespace StolenBack.Game.Content.GamePlay;
 
-/// <summary>The on-foot player: a capsule that walks, runs, crouches and jumps, its shoulder camera with the use ray, and the objects the level flow shows and hides.</summary>
+/// <summary>The on-foot player: the player character on a capsule that walks, runs, crouches and jumps, its shoulder camera with the use ray, and the objects the level flow shows and hides.</summary>
 public static class PlayerRig
 {
     public static void Build(Scene scene, GameManager gm, LevelManager levels, TownKit kit)
@@ -22,10 +23,11 @@ public static class PlayerRig
         var motor = player.AddComponent<CharacterMotor>();
 
         var model = player.CreateChild("PlayerModel");
-        TownProps.Shape(kit, model, "Body", kit.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.9f, 0.6f), kit.CarPaints[1], isStatic: false);
-        TownProps.Shape(kit, model, "Head", kit.Sphere, new Vector3(0, 1.95f, 0), new Vector3(0.42f, 0.42f, 0.42f), kit.Trunk, isStatic: false);
-        // The character kit shows a run-time copy of the body, "Player Character Model(Clone)", in place of the model.
+        var people = new CharacterKit();
+        people.Build(kit, model, "Figure", people.Looks.Player);
+        // The character kit shows a run-time copy of the body, "Player Character Model(Clone)", in place of the model; the figure on it walks with the motor.
         player.AddComponent<PlayerBodyCopy>().Model = model;
+        player.AddComponent<OnFootFigure>();
 
         // The camera rig is its own object that follows the player, so it can be parented to the car while driving.
         var cam = scene.Create("PlayerCam");

@@ -39,11 +39,12 @@ public sealed class PoliceConversation
         float faceStreet = (home.FacingYaw + 180f) % 360f;
         var across = Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, home.FacingYaw * MathF.PI / 180f));
 
-        var officer = FigureBuilder.Build(kit, set, "PoliceOfficer", kit.CarPaints[2], kit.Trunk);
+        var people = new CharacterKit();
+        var officer = people.Build(kit, set, "PoliceOfficer", people.Looks.PoliceOfficer);
         officer.Transform.Position = home.FrontDoor + home.Outward * 2.5f + across * 1.2f;
         officer.Transform.EulerAngles = new Vector3(0f, faceStreet + 200f, 0f);
         officer.GetComponent<Animator>()!.Controller = FigureControllers.OnFoot();
-        var player = FigureBuilder.Build(kit, set, "PlayerStanding", kit.CarPaints[1], kit.Trunk);
+        var player = people.Build(kit, set, "PlayerStanding", people.Looks.Player);
         player.Transform.Position = home.FrontDoor + home.Outward * 2.5f - across * 1.2f;
         player.Transform.EulerAngles = new Vector3(0f, faceStreet + 160f, 0f);
         player.GetComponent<Animator>()!.Controller = FigureControllers.OnFoot();

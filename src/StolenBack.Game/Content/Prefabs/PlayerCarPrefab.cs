@@ -85,7 +85,8 @@ public static class PlayerCarPrefab
         var glass = SeeThroughGlass(kit, root, shell);
         var door = BuildDoor(kit, root, glass);
         // The driver seen through the windows while the player drives: the same figure, held in the sitting pose.
-        var sitting = FigureBuilder.Build(kit, root, "SittingPlayer", kit.CarPaints[1], kit.Trunk);
+        var people = new CharacterKit();
+        var sitting = people.Build(kit, root, "SittingPlayer", people.Looks.Player);
         sitting.Transform.LocalPosition = DriverSeat;
         var seated = sitting.GetComponent<Animator>()!;
         seated.Controller = FigureControllers.GetInOut();
@@ -95,7 +96,7 @@ public static class PlayerCarPrefab
         // Getting in ends in the seat, so the figure starts where the clip's walk and slide lead back from it.
         var restPlace = DriverSeat - FigurePoses.EnterTravel;
         // The figure that plays getting in ("Enter": to the door, duck, slide into the seat) and out ("Exit").
-        var figure = FigureBuilder.Build(kit, root, "AnimCharacter", kit.CarPaints[1], kit.Trunk);
+        var figure = people.Build(kit, root, "AnimCharacter", people.Looks.Player);
         figure.Transform.LocalPosition = restPlace;
         var animator = figure.GetComponent<Animator>()!;
         animator.Controller = FigureControllers.GetInOut();
