@@ -79,9 +79,7 @@ public static class HomeFurniture
 
     public static void Sofa(HomeSite s, string name, Vector3 floorPoint, float yaw = 0f)
     {
-        var sofa = s.Root.CreateChild(name);
-        sofa.Transform.LocalPosition = floorPoint;
-        sofa.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var sofa = Piece(s, name, floorPoint, yaw);
         var m = s.Materials;
         TownProps(s, sofa, "Seat", new Vector3(0f, 0.25f, 0f), new Vector3(2f, 0.4f, 0.85f), m.Fabric);
         TownProps(s, sofa, "Back", new Vector3(0f, 0.65f, 0.35f), new Vector3(2f, 0.6f, 0.2f), m.Fabric);
@@ -92,9 +90,7 @@ public static class HomeFurniture
 
     public static void Bed(HomeSite s, string name, Vector3 floorPoint, float yaw = 0f)
     {
-        var bed = s.Root.CreateChild(name);
-        bed.Transform.LocalPosition = floorPoint;
-        bed.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var bed = Piece(s, name, floorPoint, yaw);
         var m = s.Materials;
         TownProps(s, bed, "Frame", new Vector3(0f, 0.2f, 0f), new Vector3(1.5f, 0.3f, 2.1f), m.DarkWood);
         TownProps(s, bed, "Mattress", new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.2f, 2f), m.Linen);
@@ -106,9 +102,7 @@ public static class HomeFurniture
 
     public static void Shelf(HomeSite s, string name, Vector3 floorPoint, float yaw = 0f)
     {
-        var shelf = s.Root.CreateChild(name);
-        shelf.Transform.LocalPosition = floorPoint;
-        shelf.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var shelf = Piece(s, name, floorPoint, yaw);
         var m = s.Materials;
         TownProps(s, shelf, "SideL", new Vector3(-0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.35f), m.Wood);
         TownProps(s, shelf, "SideR", new Vector3(0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.35f), m.Wood);
@@ -122,9 +116,7 @@ public static class HomeFurniture
     /// <remarks>The drawer's parent is scaled so that the gate's 3.8 units of travel come to 0.38 m, a drawer's length.</remarks>
     public static GateController Drawers(HomeSite s, string name, Vector3 floorPoint, float yaw, Button gateBtn, bool isAlarmed = false)
     {
-        var chest = s.Root.CreateChild(name);
-        chest.Transform.LocalPosition = floorPoint;
-        chest.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var chest = Piece(s, name, floorPoint, yaw);
         var m = s.Materials;
         TownProps(s, chest, "Carcass", new Vector3(0f, 0.4f, 0.05f), new Vector3(1f, 0.8f, 0.4f), m.DarkWood);
         TownProps(s, chest, "LowerFront", new Vector3(0f, 0.22f, -0.16f), new Vector3(0.9f, 0.3f, 0.02f), m.Wood);
@@ -187,4 +179,13 @@ public static class HomeFurniture
 
     private static void TownProps(HomeSite s, GameObject parent, string name, Vector3 centre, Vector3 size, Material material, bool isStatic = true) =>
         Town.TownProps.Block(s.Kit, parent, name, centre, size, material, isStatic: isStatic);
+
+    // A piece of furniture stands on the floor at its point, turned about the vertical only.
+    private static GameObject Piece(HomeSite s, string name, Vector3 floorPoint, float yaw)
+    {
+        var piece = s.Root.CreateChild(name);
+        piece.Transform.LocalPosition = floorPoint;
+        piece.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        return piece;
+    }
 }
