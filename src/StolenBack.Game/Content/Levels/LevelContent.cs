@@ -3,6 +3,7 @@ using StolenBack.Engine.UI;
 using System.Numerics;
 using StolenBack.Game.Content.GamePlay;
 using StolenBack.Game.Content.Levels.Homes;
+using StolenBack.Game.Content.Levels.Openings;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Content.Prefabs;
 using StolenBack.Game.Content.Town;
@@ -37,7 +38,7 @@ public static class LevelContent
             var parking = Destination(parts, root, level);
             if (parking.GetComponent<ThiefHomeParking>() is { PickableObjects: { } items })
                 Furnish(parts, homes, root, level, items, slots);
-            Briefing(parts, root, level, parking);
+            Opening(parts, root, level, parking);
             // The car is switched on when play begins, so the player cannot drive off during the briefing.
             root.RequireComponent<LevelPlacement>().StartsActive = false;
         }
@@ -121,7 +122,19 @@ public static class LevelContent
         next.Parking = final.GameObject;
     }
 
-    private static void Briefing(SceneParts parts, GameObject root, LevelTable.Level level, GameObject parking)
+    // Levels 1 and 2 open with their own films; the others with the typed briefing.
+    private static void Opening(SceneParts parts, GameObject root, LevelTable.Level level, GameObject parking)
+    {
+        switch (level.Number)
+        {
+            case 1: Level1Opening.Build(parts, root, level, parking); break;
+            case 2: Level2Opening.Build(parts, root, level, parking); break;
+            default: Briefing(parts, root, level, parking); break;
+        }
+    }
+
+    /// <summary>The typed briefing of a level: its text, its items, then play with the countdown.</summary>
+    internal static void Briefing(SceneParts parts, GameObject root, LevelTable.Level level, GameObject parking)
     {
         var sprites = parts.Assets.Sprites;
         var conversation = parts.Conversation;
