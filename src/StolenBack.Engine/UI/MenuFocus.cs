@@ -62,21 +62,28 @@ public sealed class MenuFocus
             Focused = Offered().OrderBy(c => Vector2.DistanceSquared(Centre(c), middle)).FirstOrDefault();
             return;
         }
-        var from = Centre(Focused);
+        var fromRect = Rect(Focused);
+        var from = fromRect.Center;
         Component? best = null;
+        bool bestInLine = false;
         float bestScore = float.MaxValue;
         foreach (var candidate in Offered())
         {
             if (candidate == Focused) continue;
-            var delta = Centre(candidate) - from;
+            var rect = Rect(candidate);
+            var delta = rect.Center - from;
             float along = Vector2.Dot(delta, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            // A control in line (in the same row for left and right, the same column for up and down) comes first,
+            // however far: two columns of rows keep their rows even when a heading or a wide button sits nearer at a slant.
+            bool inLine = direction.Y == 0f ? Overlap(rect.Min.Y, rect.Max.Y, fromRect.Min.Y, fromRect.Max.Y) : Overlap(rect.Min.X, rect.Max.X, fromRect.Min.X, fromRect.Max.X);
             // Straight on is preferred to a nearer control off to the side, so rows and columns of a grid are kept.
             float score = along + across * 2.5f;
-            if (score < bestScore)
+            if (inLine && !bestInLine || inLine == bestInLine && score < bestScore)
             {
                 bestScore = score;
+                bestInLine = inLine;
                 best = candidate;
             }
         }
@@ -107,5 +114,9 @@ public sealed class MenuFocus
         return control is Button b ? hit.Button == b : hit.Slider == control;
     }
 
-    private static Vector2 Centre(Component control) => control.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+    private static UiRect Rect(Component control) => control.GetComponent<RectTransform>()!.GetCanvasRect();
+
+    private static Vector2 Centre(Component control) => Rect(control).Center;
+
+    private static bool Overlap(float minA, float maxA, float minB, float maxB) => minA < maxB && minB < maxA;
 }

@@ -148,4 +148,25 @@ public class SettingsScreenTests
         Assert.False(host.Object("SettingsScreen").ActiveInHierarchy);
         Assert.False(host.Active("ExitPanel"));
     }
+
+    [Theory]
+    [InlineData("KeyMap", Key.Left, "KeyRight")]
+    [InlineData("KeyCrouch", Key.Left, "KeyForward")]
+    [InlineData("KeyEnterExit", Key.Left, "KeyBack")]
+    [InlineData("KeyHandbrake", Key.Left, "KeyLeft")]
+    [InlineData("KeyPause", Key.Left, "KeyUse")]
+    [InlineData("KeyCameraView", Key.Left, "KeyJump")]
+    [InlineData("ResetKeysButton", Key.Left, "KeySprint")]
+    [InlineData("KeyRight", Key.Right, "KeyMap")]
+    [InlineData("KeyMap", Key.Down, "KeyPause")]
+    [InlineData("KeyMap", Key.Up, "KeyHandbrake")]
+    public void The_arrows_move_the_focus_between_the_two_columns_of_keys(string from, Key arrow, string expected)
+    {
+        using var host = MainMenuWithScreen();
+        host.Click("SettingsTab3");
+        host.Step();
+        host.Runtime.MenuFocus.Focus(host.Component<Button>(from));
+        Tap(host, arrow);
+        Assert.Equal(expected, (host.Runtime.MenuFocus.Focused as Engine.Scenes.Component)?.GameObject.Name);
+    }
 }
