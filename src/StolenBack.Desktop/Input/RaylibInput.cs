@@ -262,7 +262,7 @@ public sealed class RaylibInput : IDisposable
     private void PressFirstShown(string[] objectNames)
     {
         foreach (var name in objectNames)
-            if (_runtime.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.Press()) return;
+            if (_runtime.Scenes.Find(name)?.GetComponent<Button>() is { } button && _runtime.UiEvents.PressByKey(button)) return;
     }
 
     private static bool AnyDown(KeyboardKey[] keys)

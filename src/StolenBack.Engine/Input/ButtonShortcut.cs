@@ -4,7 +4,7 @@ using StolenBack.Engine.UI;
 namespace StolenBack.Engine.Input;
 
 /// <summary>Presses the on-screen button on the same object when a named virtual button goes down, so a key or a gamepad button works it too.</summary>
-/// <remarks>It acts only while its object is active and the button would take a press, as a click would.</remarks>
+/// <remarks>It acts only while its object is active and the button would take a click at its centre: never through a panel over it.</remarks>
 public sealed class ButtonShortcut : Component
 {
     private Button? _button;
@@ -16,6 +16,6 @@ public sealed class ButtonShortcut : Component
 
     protected internal override void Update()
     {
-        if (_button is not null && Runtime.VirtualInput.GetButtonDown(ButtonName)) _button.Press();
+        if (_button is not null && Runtime.VirtualInput.GetButtonDown(ButtonName)) Runtime.UiEvents.PressByKey(_button);
     }
 }

@@ -45,6 +45,23 @@ public sealed class UiEventSystem
         return HitCollected(canvasPoint, syncSliders: false);
     }
 
+    /// <summary>Presses a button for a key or a gamepad button as a click at its centre would: only when it takes presses
+    /// and nothing drawn over it there (a panel, a dialog's dim layer) would take that click first.</summary>
+    /// <remarks>A button that only stops taking the pointer (a set faded out while the keyboard drives) still answers its key.</remarks>
+    public bool PressByKey(Button button) => button.CanPress && !IsCovered(button) && button.Press();
+
+    /// <summary>Whether an element drawn over the button's centre would catch a click there before the button could.</summary>
+    public bool IsCovered(Button button)
+    {
+        if (button.GetComponent<RectTransform>() is not { } rect) return false;
+        _canvases.Collect(_runtime.Scenes);
+        var point = rect.GetCanvasRect().Center;
+        bool seen = false, covered = false;
+        var canvases = _canvases.Canvases;
+        for (int i = 0; i < canvases.Count && !covered; i++) WalkOver(canvases[i].GameObject, point, button, blocked: false, ref seen, ref covered);
+        return covered;
+    }
+
     /// <summary>Runs once per frame before the components' update: finds what the pointer is over and handles its press, drag and release.</summary>
     internal void Process()
     {
@@ -103,6 +120,35 @@ public sealed class UiEventSystem
 
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, point, blocked, syncSliders, ref best);
+    }
+
+    // The same walk in drawing order: once past the button, any element that catches the pointer at the point and is not the button's own covers it.
+    private static void WalkOver(GameObject go, Vector2 point, Button button, bool blocked, ref bool seen, ref bool covered)
+    {
+        if (covered || !go.ActiveSelf || go.IsDestroyed) return;
+        if (go == button.GameObject) seen = true;
+        var components = go.Components;
+        bool target = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup { BlocksRaycasts: false }) blocked = true;
+            else if (c is Graphic { Enabled: true, RaycastTarget: true }) target = true;
+        }
+
+        if (seen && !blocked && target && go.GetComponent<RectTransform>() is { } rect)
+        {
+            var r = rect.GetCanvasRect();
+            if (r.Size.X > 0f && r.Size.Y > 0f && r.Contains(point) && Resolve(go).Button != button)
+            {
+                covered = true;
+                return;
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) WalkOver(children[i].GameObject, point, button, blocked, ref seen, ref covered);
     }
 
     // The nearest control on the element or above it owns the hit, usable or not.

@@ -7,7 +7,7 @@ namespace StolenBack.Game.Core;
 
 /// <summary>Shows the on-screen stick, buttons and car controls to a touch player and hides them while keyboard, mouse or gamepad drive.</summary>
 /// <remarks>
-/// The sets keep their places and their slides; only their canvas groups fade them out and stop them taking the pointer,
+/// The sets keep their places and their slides; only their canvas groups fade them out and stop them taking the pointer (their keys still press them),
 /// so the level flow that moves them works the same whether they are seen or not. Before any device is used they show, as they always did.
 /// </remarks>
 public sealed class OnScreenControls : Component
@@ -34,8 +34,8 @@ public sealed class OnScreenControls : Component
         bool shown = Shown(Runtime.Settings.OnScreenControls, Runtime.Devices.Last);
         foreach (var group in _groups)
         {
+            // Hidden, the set stops taking the pointer but stays usable, so the keys that press its buttons (E on the gate button) still work.
             group.Alpha = shown ? 1f : 0f;
-            group.Interactable = shown;
             group.BlocksRaycasts = shown;
         }
     }

@@ -18,6 +18,9 @@ public sealed class MainMenuUI : Component
     private const float SettingsSlideSeconds = 0.2f;
     private const float ExitPanelScaleSeconds = 0.5f;
 
+    // Open or opening; false from the moment it starts shrinking shut.
+    private bool _exitPanelOpen;
+
     public GameObject TemporaryLoading = null!;
     public GameObject SettingsPanel = null!;
     public GameObject BlackScreen = null!;
@@ -56,7 +59,7 @@ public sealed class MainMenuUI : Component
     }
 
     /// <summary>The back key acts on what is on top: an open privacy or consent dialog (they draw above the exit panel)
-    /// is closed; otherwise the exit panel opens, and stays open when it already is.</summary>
+    /// is closed; an open exit panel closes, as its "No" does; otherwise the exit panel opens (again, while it is shrinking shut).</summary>
     private void BackKey()
     {
         if (SettingsScreen.TakeBackKey(Runtime)) return;
@@ -66,6 +69,7 @@ public sealed class MainMenuUI : Component
             GDPRSettingDialogue.SetActive(false);
         }
         else if (privacyPolicySettingDialogue.ActiveSelf) NoPrivacySetting();
+        else if (_exitPanelOpen) CloseExitPanel();
         else OpenExitPanel();
     }
 
@@ -137,12 +141,14 @@ public sealed class MainMenuUI : Component
         Runtime.Tweens.CancelAll(ExitPanel);
         BlackScreen.SetActive(true);
         ExitPanel.SetActive(true);
+        _exitPanelOpen = true;
         Runtime.Tweens.Scale(ExitPanel, Vector3.One, ExitPanelScaleSeconds);
         Click();
     }
 
     public void CloseExitPanel()
     {
+        _exitPanelOpen = false;
         Runtime.Tweens.CancelAll(ExitPanel);
         Runtime.Tweens.Scale(ExitPanel, Vector3.Zero, ExitPanelScaleSeconds).OnComplete(() =>
         {

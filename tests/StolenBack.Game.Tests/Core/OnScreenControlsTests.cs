@@ -7,6 +7,13 @@ namespace StolenBack.Game.Tests.Core;
 /// <summary>The on-screen controls follow the device in use, as the on-screen controls setting says.</summary>
 public class OnScreenControlsTests
 {
+    // A press at the button's centre lands on the button itself, not on the world behind it.
+    private static bool TakesThePointer(Fixtures.GameTestHost host, string name)
+    {
+        var button = host.Component<Button>(name);
+        return button.CanPress && host.Runtime.UiEvents.Hit(button.GetComponent<RectTransform>()!.GetCanvasRect().Center).Button == button;
+    }
+
     [Theory]
     [InlineData(OnScreenControlsMode.Auto, InputDevice.None, true)]
     [InlineData(OnScreenControlsMode.Auto, InputDevice.KeyboardMouse, false)]
@@ -23,7 +30,7 @@ public class OnScreenControlsTests
 
         foreach (var set in new[] { "PlayerControls", "CarControls" })
             Assert.Equal(shown ? 1f : 0f, host.Object(set).GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(shown, host.Component<Button>("UseBtn").CanPress);
+        Assert.Equal(shown, TakesThePointer(host, "UseBtn"));
     }
 
     [Fact]
@@ -32,11 +39,11 @@ public class OnScreenControlsTests
         using var host = GamePlaySession.OpenFreeDrive();
         host.Runtime.Devices.Report(InputDevice.KeyboardMouse);
         host.Step();
-        Assert.False(host.Component<Button>("JumpBtn").CanPress);
+        Assert.False(TakesThePointer(host, "JumpBtn"));
 
         host.Runtime.Devices.Report(InputDevice.Touch);
         host.Step();
-        Assert.True(host.Component<Button>("JumpBtn").CanPress);
+        Assert.True(TakesThePointer(host, "JumpBtn"));
         Assert.Equal(1f, host.Object("PlayerControls").GetComponent<CanvasGroup>()!.Alpha);
     }
 }

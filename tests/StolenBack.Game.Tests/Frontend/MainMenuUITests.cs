@@ -177,7 +177,7 @@ public class MainMenuUITests
     }
 
     [Fact]
-    public void Exit_panel_grows_open_shrinks_closed_and_Escape_only_opens_it()
+    public void Exit_panel_grows_open_shrinks_closed_and_Escape_opens_and_closes_it()
     {
         using var host = Menu();
         var panel = host.Object("ExitPanel");
@@ -202,13 +202,13 @@ public class MainMenuUITests
         Assert.True(panel.ActiveSelf && black.ActiveSelf);
         Assert.Equal(Vector3.One, panel.Transform.LocalScale);
 
-        // A second Escape does not toggle it shut.
+        // A second Escape backs out of the open panel, as "No" does.
         int clicks = Clicks(host);
         host.Tap(Key.Escape);
         host.RunFor(0.55f);
         Assert.Equal(clicks + 1, Clicks(host));
-        Assert.True(panel.ActiveSelf);
-        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+        Assert.False(panel.ActiveSelf || black.ActiveSelf);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
     }
 
     [Theory]
