@@ -169,4 +169,21 @@ public class SettingsScreenTests
         Tap(host, arrow);
         Assert.Equal(expected, (host.Runtime.MenuFocus.Focused as Engine.Scenes.Component)?.GameObject.Name);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    public void The_screen_keeps_all_of_its_window_on_a_narrow_screen(int width, int height)
+    {
+        using var host = MainMenuWithScreen();
+        host.Runtime.Screen.Resize(width, height);
+        host.Step();
+        var canvas = host.Runtime.Screen.CanvasSize;
+        foreach (var name in new[] { "SettingsScreenWindow", "SettingsBackButton", "KeyCrouch" })
+        {
+            var r = host.Component<RectTransform>(name).GetCanvasRect();
+            Assert.True(r.Min.X >= 0f && r.Max.X <= canvas.X, $"{name} at {r} leaves the {canvas.X}-wide canvas");
+        }
+    }
 }

@@ -25,6 +25,7 @@ public static class SettingsScreenContent
         // The dim layer takes the pointer, so nothing behind the screen can be pressed while it is open.
         var root = UiFactory.Panel(canvas, "SettingsScreen", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Theme.Dim).GameObject;
         var window = UiFactory.Card(root, "SettingsScreenWindow", Anchor.Center, Vector2.Zero, WindowSize).GameObject;
+        window.AddComponent<FitToCanvasWidth>().Width = WindowSize.X;
         UiFactory.WindowHeading(window, "SettingsScreenTitle", "Settings", WindowSize.X, sprites?.Settings);
         screen.Root = root;
         screen.TabShown = Theme.Accent;
@@ -60,10 +61,19 @@ public static class SettingsScreenContent
     }
 
     /// <summary>A card beside the pause window listing the controls as they are bound now, with the way to change them.</summary>
+    /// <remarks>The window and the card are centred as a pair and scaled down together where the screen is too narrow for both.</remarks>
     public static void ControlsCard(GameObject pausePanel, SettingsScreen screen)
     {
         var size = new Vector2(480, 840);
-        var card = UiFactory.Card(pausePanel, "PauseControls", Anchor.Center, new Vector2(700, 0), size).GameObject;
+        var window = pausePanel.Transform.Children.First(c => c.GameObject.Name == "PauseWindow");
+        var windowSize = window.GameObject.GetComponent<RectTransform>()!.SizeDelta;
+        const float gap = 40f;
+        float pairWidth = windowSize.X + gap + size.X;
+        var pair = UiFactory.Element(pausePanel, "PauseLayout", Anchor.Center, Vector2.Zero, new Vector2(pairWidth, Math.Max(windowSize.Y, size.Y)));
+        pair.AddComponent<FitToCanvasWidth>().Width = pairWidth;
+        window.SetParent(pair.Transform, keepWorld: false);
+        window.LocalPosition = new Vector3((windowSize.X - pairWidth) / 2f, 0f, 0f);
+        var card = UiFactory.Card(pair, "PauseControls", Anchor.Center, new Vector2((pairWidth - size.X) / 2f, 0), size).GameObject;
         UiFactory.Label(card, "PauseControlsTitle", "Controls", Anchor.Top, new Vector2(0, -30), new Vector2(400, 60), Theme.BodySize, Theme.Accent, bold: true);
         var list = UiFactory.Label(card, "PauseControlsList", "", Anchor.Stretch, new Vector2(0, 10), new Vector2(-50, -230),
             Theme.CaptionSize, Theme.Text, TextAlignment.Left);

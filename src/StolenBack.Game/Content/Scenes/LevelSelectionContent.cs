@@ -32,8 +32,11 @@ public static class LevelSelectionContent
         SoundManagerPrefab.Create(scene, assets.Sounds);
         var canvas = UiFactory.Canvas(scene, "LevelSelectionCanvas");
         FrontendUi.Backdrop(canvas);
-        UiFactory.Label(canvas, "Heading", "Choose a level", Anchor.Top, new Vector2(0, -HeadingTop), new Vector2(1200, 96),
-            Theme.HeadingSize + 8f, Theme.Accent, bold: true);
+        // As wide as its words, so the corner buttons beside it have room on a 4:3 screen.
+        const string heading = "Choose a level";
+        float headingSize = Theme.HeadingSize + 8f;
+        UiFactory.Label(canvas, "Heading", heading, Anchor.Top, new Vector2(0, -HeadingTop),
+            new Vector2(UiFactory.EstimateWidth(heading, headingSize, bold: true) + 40f, 96), headingSize, Theme.Accent, bold: true);
         UiFactory.Panel(canvas, "HeadingRule", Anchor.Top, new Vector2(0, -HeadingTop - 110f), new Vector2(160, 4), Theme.Accent, 2f)
             .RaycastTarget = false;
 

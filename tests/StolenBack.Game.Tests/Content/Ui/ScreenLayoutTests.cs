@@ -6,7 +6,7 @@ using StolenBack.Game.Tests.Fixtures;
 namespace StolenBack.Game.Tests.Content.Ui;
 
 /// <summary>
-/// Every screen a player can reach by clicking, at a 16:9 and a 20:9 window: controls stay on screen, no two of them overlap,
+/// Every screen a player can reach by clicking, at a 16:9, a 20:9 and a 4:3 window: controls stay on screen, no two of them overlap,
 /// no label runs under a control, icons sit on their own buttons and no type is smaller than the caption size.
 /// </summary>
 public sealed class ScreenLayoutTests
@@ -37,6 +37,7 @@ public sealed class ScreenLayoutTests
         {
             data.Add(scene, click, seconds, 1920, 1080);
             data.Add(scene, click, seconds, 1600, 720);
+            data.Add(scene, click, seconds, 1024, 768);
         }
         return data;
     }
