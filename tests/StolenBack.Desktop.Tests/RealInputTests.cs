@@ -54,6 +54,46 @@ public sealed class RealInputTests
         Assert.True(walked.BrightnessSpread() > 8, "The walked screenshot looks blank.");
     }
 
+    [Fact]
+    public void AFreeDrivePlayedOnFootAndInTheCarWithRealKeysOnlyRebindsForwardAndDrivesOnTheNewKey()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
+        // What the test does when the script shows each mark: keys held from one mark to a later one walk and drive for a
+        // stretch of game time, whatever the frame rate; taps get a mark each so that no two fall into one frame.
+        (int Mark, string[] Keys)[] steps =
+        [
+            (1, ["keydown w"]), (2, ["keyup w", "keydown d"]), (3, ["keyup d", "keydown w"]), (4, ["keyup w", "keydown d"]), (5, ["keyup d"]),
+            (6, ["key f"]),
+            (7, ["key Return"]), (25, ["key Return"]),
+            (8, ["keydown w"]), (9, ["keyup w", "keydown space"]), (26, ["keyup space"]),
+            // Pause, right to All settings, Enter; right along the tabs to Keys, Enter; down, left to "Walk / drive forward", Enter, I.
+            (10, ["key Escape"]), (11, ["key Right"]), (12, ["key Right"]), (13, ["key Return"]), (14, ["key Right"]), (15, ["key Right"]),
+            (16, ["key Return"]), (17, ["key Down"]), (18, ["key Left"]), (19, ["key Return"]), (20, ["key i"]),
+            (21, ["key Escape"]), (22, ["key Escape"]),
+            (23, ["keydown w"]), (24, ["keyup w"]), (27, ["keydown i"]), (28, ["keyup i"]),
+        ];
+        var consent = new Dictionary<string, int> { ["GDPRPolicy"] = 1 };
+        var run = new WindowRun("keyboard-play.window.script", TimeSpan.FromMinutes(6), consent, whileRunning: folder =>
+        {
+            string window = WaitForWindow();
+            int lastMark = 0;
+            foreach (var (mark, keys) in steps)
+            {
+                if (mark != lastMark) WaitForFile(Path.Combine(folder, "shots", $"mark-{mark:00}.png"), settle: false);
+                lastMark = mark;
+                foreach (var key in keys)
+                {
+                    var parts = key.Split(' ');
+                    Xdotool($"{parts[0]} --window {window} {parts[1]}");
+                }
+            }
+        });
+
+        Assert.True(run.ExitCode == 0, $"The keyboard play did not go as the script expects (exit {run.ExitCode}):\n{run.Output}");
+        ShotSeries.AssertDrawnAndChanging(run, ["kbd-1-on-foot", "kbd-2-getting-in", "kbd-3-driving", "kbd-4-rebound", "kbd-5-driving-on-i"], Width, Height);
+    }
+
     // Where the consent prompt's Agree button sits in a 1280 x 720 window, read from the splash scene itself.
     private static Vector2 AgreeButtonPixel()
     {
@@ -70,16 +110,16 @@ public sealed class RealInputTests
     }
 
     // The script takes a screenshot when the game is ready for the next input.
-    private static void WaitForFile(string path)
+    private static void WaitForFile(string path, bool settle = true)
     {
         var clock = Stopwatch.StartNew();
         while (!File.Exists(path))
         {
             if (clock.Elapsed > TimeSpan.FromMinutes(2)) throw new TimeoutException($"The game never wrote {Path.GetFileName(path)}.");
-            Thread.Sleep(100);
+            Thread.Sleep(settle ? 100 : 5);
         }
         // The picture is written inside the frame; give the window the moment to show that frame.
-        Thread.Sleep(300);
+        if (settle) Thread.Sleep(300);
     }
 
     private static string WaitForWindow()

@@ -44,6 +44,8 @@ internal sealed class WindowRun
         }
         ExitCode = process.ExitCode;
         Output = output.Result + error.Result;
+        // Kept beside the screenshots, for looking into a run afterwards.
+        File.WriteAllText(Path.Combine(WorkingDirectory, "output.txt"), Output);
     }
 
     public string WorkingDirectory { get; }

@@ -51,20 +51,6 @@ public sealed class WindowScriptTests
         var run = new WindowRun(script, RunTimeout, save, windowSize: (width, height));
 
         Assert.True(run.ExitCode == 0, $"The scripted window run exited with {run.ExitCode}:\n{run.Output}");
-        Screenshot? previous = null;
-        foreach (var name in shots)
-        {
-            var path = run.PathOf(Path.Combine("shots", name + ".png"));
-            Assert.True(File.Exists(path), $"No screenshot {name}.png was written.\n{run.Output}");
-            var shot = Screenshot.Load(path);
-            Assert.Equal((width, height), (shot.Width, shot.Height));
-            Assert.True(shot.BrightnessSpread() > 8, $"{name} looks blank (brightness spread {shot.BrightnessSpread():0.0}).");
-            if (previous is not null)
-            {
-                double changed = shot.ChangedShare(previous);
-                Assert.True(changed > 0.01, $"{name} hardly differs from the screen before it ({changed:P1} of pixels changed).");
-            }
-            previous = shot;
-        }
+        ShotSeries.AssertDrawnAndChanging(run, shots, width, height);
     }
 }
