@@ -22,7 +22,8 @@ failed=0
 run_with_display=()
 if [ -z "${DISPLAY:-}" ]; then
   if command -v xvfb-run >/dev/null 2>&1; then
-    run_with_display=(xvfb-run -a -s "-screen 0 1280x720x24")
+    # A screen larger than the 1280 x 720 window, so that full screen shows as such.
+    run_with_display=(xvfb-run -a -s "-screen 0 1920x1080x24")
   else
     echo "warning: no display and no xvfb-run; the window checks will fail"
   fi

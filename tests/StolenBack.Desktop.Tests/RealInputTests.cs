@@ -21,12 +21,12 @@ public sealed class RealInputTests
 
         var run = new WindowRun("real-input.window.script", TimeSpan.FromMinutes(3), whileRunning: folder =>
         {
-            string window = WaitForWindow();
-            WaitForFile(Path.Combine(folder, "shots", "ready-for-click.png"));
-            Xdotool($"mousemove --window {window} {agree.X:0} {agree.Y:0}");
-            Xdotool("click 1");
-            WaitForFile(Path.Combine(folder, "shots", "ready-for-escape.png"));
-            Xdotool($"key --window {window} Escape");
+            string window = RealInput.WaitForWindow();
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "ready-for-click.png"));
+            RealInput.Xdotool($"mousemove --window {window} {agree.X:0} {agree.Y:0}");
+            RealInput.Xdotool("click 1");
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "ready-for-escape.png"));
+            RealInput.Xdotool($"key --window {window} Escape");
         });
 
         Assert.True(run.ExitCode == 0, $"The real clicks did not reach the game (exit {run.ExitCode}):\n{run.Output}");
@@ -40,13 +40,13 @@ public sealed class RealInputTests
         var run = new WindowRun("desktop-controls.window.script", TimeSpan.FromMinutes(4), settings: new Dictionary<string, string> { ["key.forward"] = "I" },
             whileRunning: folder =>
             {
-                string window = WaitForWindow();
-                WaitForFile(Path.Combine(folder, "shots", "ready-to-walk.png"));
+                string window = RealInput.WaitForWindow();
+                RealInput.WaitForFile(Path.Combine(folder, "shots", "ready-to-walk.png"));
                 // The old key does nothing now; the new one walks.
-                Xdotool($"key --window {window} w");
-                Xdotool($"keydown --window {window} i");
+                RealInput.Xdotool($"key --window {window} w");
+                RealInput.Xdotool($"keydown --window {window} i");
                 Thread.Sleep(2500);
-                Xdotool($"keyup --window {window} i");
+                RealInput.Xdotool($"keyup --window {window} i");
             });
 
         Assert.True(run.ExitCode == 0, $"The rebound key did not walk or the on-screen controls stayed (exit {run.ExitCode}):\n{run.Output}");
@@ -76,16 +76,16 @@ public sealed class RealInputTests
         var consent = new Dictionary<string, int> { ["GDPRPolicy"] = 1 };
         var run = new WindowRun("keyboard-play.window.script", TimeSpan.FromMinutes(6), consent, whileRunning: folder =>
         {
-            string window = WaitForWindow();
+            string window = RealInput.WaitForWindow();
             int lastMark = 0;
             foreach (var (mark, keys) in steps)
             {
-                if (mark != lastMark) WaitForFile(Path.Combine(folder, "shots", $"mark-{mark:00}.png"), settle: false);
+                if (mark != lastMark) RealInput.WaitForFile(Path.Combine(folder, "shots", $"mark-{mark:00}.png"), settle: false);
                 lastMark = mark;
                 foreach (var key in keys)
                 {
                     var parts = key.Split(' ');
-                    Xdotool($"{parts[0]} --window {window} {parts[1]}");
+                    RealInput.Xdotool($"{parts[0]} --window {window} {parts[1]}");
                 }
             }
         });
@@ -107,41 +107,5 @@ public sealed class RealInputTests
         var centre = rect.Min + rect.Size / 2f;
         float scale = Height / ScreenInfo.ReferenceHeight;
         return new Vector2(centre.X * scale, Height - centre.Y * scale);
-    }
-
-    // The script takes a screenshot when the game is ready for the next input.
-    private static void WaitForFile(string path, bool settle = true)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(path))
-        {
-            if (clock.Elapsed > TimeSpan.FromMinutes(2)) throw new TimeoutException($"The game never wrote {Path.GetFileName(path)}.");
-            Thread.Sleep(settle ? 100 : 5);
-        }
-        // The picture is written inside the frame; give the window the moment to show that frame.
-        if (settle) Thread.Sleep(300);
-    }
-
-    private static string WaitForWindow()
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            var found = Xdotool("search --onlyvisible --name \"^Stolen Back$\"", mayFail: true);
-            if (found.Length > 0) return found.Split('\n')[0].Trim();
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException("The game window did not appear within 30 s.");
-    }
-
-    private static string Xdotool(string arguments, bool mayFail = false)
-    {
-        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
-        string output = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0 && !mayFail) throw new InvalidOperationException($"xdotool {arguments} failed: {error}");
-        return output.Trim();
     }
 }

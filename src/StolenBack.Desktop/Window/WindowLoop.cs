@@ -6,6 +6,7 @@ using StolenBack.Desktop.Rendering;
 using StolenBack.Desktop.Ui;
 using StolenBack.Engine;
 using StolenBack.Engine.Hosting;
+using StolenBack.Engine.Input;
 
 namespace StolenBack.Desktop.Window;
 
@@ -128,11 +129,11 @@ internal sealed class WindowLoop
             return false;
         }
         if (runtime.App.QuitRequested) return false;
-        HandleWindowKeys();
+        input.Poll();
+        HandleWindowKeys(runtime.Input);
         _window!.Update();
         ApplyFrameRate(_options.NoFrameCap ? 0 : _window.FrameRateCap);
 
-        input.Poll();
         if (_screenshotKey!.Requested(runtime.Input) is { } picture) RequestScreenshot(picture);
         if (runner is not null)
         {
@@ -230,10 +231,12 @@ internal sealed class WindowLoop
         Raylib.SetTargetFPS(Math.Max(0, target));
     }
 
-    private void HandleWindowKeys()
+    // Read from the game's input, which keeps a tap whose press and release fell between two frames; raylib's own
+    // "pressed" misses such a tap.
+    private void HandleWindowKeys(InputState input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && (input.GetKeyDown(Key.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             _window!.ToggleFullscreen();
     }
 }

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace StolenBack.Desktop.Tests;
+
+/// <summary>The window's modes in a real X server: F11 and the settings switch them at once, full screen fills the screen,
+/// and windowed comes back with its size and place.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowModeTests
+{
+    private readonly record struct Geometry(int X, int Y, int Width, int Height);
+
+    [Fact]
+    public void F11_and_the_settings_fill_the_screen_and_windowed_comes_back_to_its_size_and_place()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
+        var screen = DisplaySize();
+        Assert.True(screen.Width > 1280 && screen.Height > 720,
+            $"The screen ({screen.Width} x {screen.Height}) must be larger than the window for a full screen to show; tools/test.sh gives Xvfb 1920 x 1080.");
+
+        var seen = new List<Geometry>();
+        var run = new WindowRun("window-modes.window.script", TimeSpan.FromMinutes(3), whileRunning: folder =>
+        {
+            string window = RealInput.WaitForWindow();
+            for (int mark = 1; mark <= 5; mark++)
+            {
+                RealInput.WaitForFile(Path.Combine(folder, "shots", $"mark-{mark:00}.png"));
+                seen.Add(GeometryOf(window));
+                // A quick tap, press and release back to back, as a hand gives it.
+                if (mark is 1 or 2) RealInput.Xdotool($"key --window {window} F11");
+            }
+        });
+
+        Assert.True(run.ExitCode == 0, $"The window modes run failed (exit {run.ExitCode}):\n{run.Output}");
+        var windowed = seen[0];
+        Assert.Equal((1280, 720), (windowed.Width, windowed.Height));
+        var full = new Geometry(0, 0, screen.Width, screen.Height);
+        Assert.Equal(full, seen[1]);
+        Assert.Equal(windowed, seen[2]);
+        Assert.Equal((screen.Width, screen.Height), (seen[3].Width, seen[3].Height));
+        Assert.Equal(windowed, seen[4]);
+    }
+
+    private static (int Width, int Height) DisplaySize()
+    {
+        var parts = RealInput.Xdotool("getdisplaygeometry").Split(' ');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    // "Position: 320,180 (screen: 0)" and "Geometry: 1280x720", as the X server has the window.
+    private static Geometry GeometryOf(string window)
+    {
+        var lines = RealInput.Xdotool($"getwindowgeometry {window}").Split('\n').Select(l => l.Trim()).ToArray();
+        var place = lines.First(l => l.StartsWith("Position:", StringComparison.Ordinal))["Position:".Length..].Trim().Split(' ')[0].Split(',');
+        var size = lines.First(l => l.StartsWith("Geometry:", StringComparison.Ordinal))["Geometry:".Length..].Trim().Split('x');
+        static int N(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+        return new Geometry(N(place[0]), N(place[1]), N(size[0]), N(size[1]));
+    }
+}
