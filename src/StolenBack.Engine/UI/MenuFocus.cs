@@ -14,6 +14,8 @@ public sealed class MenuFocus
     private readonly GameRuntime _runtime;
     private readonly List<Button> _buttons = new();
     private readonly List<Slider> _sliders = new();
+    private const int CoverCheckFrames = 8;
+    private int _framesSinceCoverCheck;
 
     internal MenuFocus(GameRuntime runtime) => _runtime = runtime;
 
@@ -35,11 +37,11 @@ public sealed class MenuFocus
             Focused = null;
             return;
         }
-        if (Focused is not null && !IsOffered(Focused)) Focused = null;
         Vector2? direction = input.GetKeyDown(Key.Up) ? Vector2.UnitY : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
             : input.GetKeyDown(Key.Left) ? -Vector2.UnitX : input.GetKeyDown(Key.Right) ? Vector2.UnitX : null;
         // Alt+Enter is the window's full-screen key, not a press.
         bool press = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
+        DropFocusNoLongerOffered(direction is not null || press);
         if (direction is null && !press) return;
 
         if (Focused is Slider slider && direction is { } sideways && sideways.Y == 0f)
@@ -50,6 +52,17 @@ public sealed class MenuFocus
         if (direction is { } d) Move(d);
         else if (Focused is Button button) button.Press();
         else Move(-Vector2.UnitY);
+    }
+
+    // Whether something now covers the focused control takes a walk over the interface, about 10 µs on a full menu: it is
+    // done before every key acts and a few times a second between, so a dialog opening over the focus takes the ring
+    // away within a moment without the walk costing every frame.
+    private void DropFocusNoLongerOffered(bool keyActs)
+    {
+        if (Focused is null) return;
+        bool walk = keyActs || ++_framesSinceCoverCheck >= CoverCheckFrames;
+        if (walk) _framesSinceCoverCheck = 0;
+        if (!IsUsable(Focused) || walk && !IsOffered(Focused)) Focused = null;
     }
 
     private void Move(Vector2 direction)
@@ -108,11 +121,14 @@ public sealed class MenuFocus
 
     private bool IsOffered(Component control)
     {
-        if (control.IsDestroyed || !control.GameObject.ActiveInHierarchy || control.GetComponent<RectTransform>() is not { } rect) return false;
-        if (control is Button { CanPress: false } || control is Slider { Interactable: false }) return false;
-        var hit = _runtime.UiEvents.Hit(rect.GetCanvasRect().Center);
+        if (!IsUsable(control)) return false;
+        var hit = _runtime.UiEvents.Hit(control.GetComponent<RectTransform>()!.GetCanvasRect().Center);
         return control is Button b ? hit.Button == b : hit.Slider == control;
     }
+
+    private static bool IsUsable(Component control) =>
+        !control.IsDestroyed && control.GameObject.ActiveInHierarchy && control.GetComponent<RectTransform>() is not null
+        && control is not Button { CanPress: false } && control is not Slider { Interactable: false };
 
     private static UiRect Rect(Component control) => control.GetComponent<RectTransform>()!.GetCanvasRect();
 

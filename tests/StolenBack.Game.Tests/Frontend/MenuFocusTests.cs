@@ -84,4 +84,20 @@ public class MenuFocusTests
         Tap(host, Key.Right);
         Assert.True(slider.Value > before);
     }
+
+    [Fact]
+    public void A_dialog_opening_over_the_focused_control_takes_the_focus_away_within_a_moment()
+    {
+        using var host = new GameTestHost();
+        host.Start("MainMenu");
+        host.Step(3);
+        host.Runtime.MenuFocus.Focus(host.Component<Engine.UI.Button>("PlayButton"));
+        host.Step();
+        Assert.Equal("PlayButton", Focused(host));
+
+        // Opened by a click, not by a key: the focus is checked between key presses too.
+        host.Component<Engine.UI.Button>("ExitButton").Press();
+        host.Step(12);
+        Assert.Null(host.Runtime.MenuFocus.Focused);
+    }
 }
