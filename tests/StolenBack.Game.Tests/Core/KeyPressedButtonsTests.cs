@@ -2,6 +2,7 @@ using StolenBack.Engine.Input;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Missions;
 using StolenBack.Game.Tests.Missions;
+using StolenBack.Game.Tests.Player;
 
 namespace StolenBack.Game.Tests.Core;
 
@@ -40,5 +41,40 @@ public class KeyPressedButtonsTests
 
         PressVirtual(host, "Use");
         Assert.Equal(opens, gate.isOpen);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_enter_and_exit_key_reaches_the_shown_button_with_the_controls_hidden_but_not_under_the_pause_panel(bool inTheCar, bool paused, bool pressed)
+    {
+        using var s = PlayerCarSession.Open();
+        var host = s.Host;
+        host.Click("MissionCloseBtn");
+        host.RunFor(2.5f);
+        host.Runtime.Devices.Report(InputDevice.KeyboardMouse);
+        string name = "EnterBtn";
+        if (inTheCar)
+        {
+            s.PressEnter();
+            host.RunGameTime(6f);
+            host.Click("TouchSteerBtn");
+            host.RunFor(2.5f);
+            name = "ExitBtn";
+        }
+        else
+        {
+            host.Object("EnterBtn").SetActive(true);
+        }
+        host.Step();
+        if (paused)
+        {
+            GamePlaySession.Manager.btn_pause();
+            host.Step();
+        }
+
+        Assert.Equal(pressed, host.Runtime.UiEvents.PressByKey(host.Component<Button>(name)));
     }
 }
