@@ -82,6 +82,9 @@ public sealed class GameManager : Component
     // The full-screen map holds the game from its opening until the car set is back in place after it closed.
     private bool _mapHoldsGame;
 
+    /// <summary>An opening film is running: the player has no control, so play is not live, and a pause holds the film's sounds too.</summary>
+    public bool InCutscene { get; set; }
+
     // The speed of play when nothing holds the game: 1, unless the developer's slow-motion keys changed it.
     private float _playSpeed = 1f;
 
