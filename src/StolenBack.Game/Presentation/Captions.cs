@@ -1,3 +1,4 @@
+using System.Numerics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 
@@ -18,6 +19,9 @@ public sealed class Captions : Component
     /// <summary>The backing plate; shown while a line is up, with the line inside it.</summary>
     public GameObject Plate = null!;
     public Text Line = null!;
+
+    /// <summary>The plate's size for a line, so it hugs a short shout and wraps a long sentence; the plate keeps its size when unset.</summary>
+    public Func<string, Vector2>? FitPlate;
 
     private float _secondsLeft;
 
@@ -40,6 +44,7 @@ public sealed class Captions : Component
     {
         if (!Runtime.Settings.Captions || string.IsNullOrWhiteSpace(text) || !(seconds > 0f)) return;
         Line.Value = text;
+        if (FitPlate is not null && Plate.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = FitPlate(text);
         Plate.SetActive(true);
         _secondsLeft = seconds;
     }
