@@ -22,6 +22,10 @@ public sealed class StartCutscene : Component
         "Your house is robbed, go to investigation agency for futher proceeding to find your things";
     public const string SecondInstruction = "Go outside , take your car and drive it to agency office";
 
+    /// <summary>The captions of the guards' shouts, so the film reads without sound.</summary>
+    public const string HeyCaption = "Guard: Hey!";
+    public const string StopCaption = "Guard: Stop!";
+
     /// <summary>Keys that press the skip button while it is shown (the gamepad's Start reaches it through the window's input).</summary>
     public static readonly Key[] SkipKeys = [Key.Space, Key.Enter];
 
@@ -325,13 +329,13 @@ public sealed class StartCutscene : Component
             Sound?.PlayDoorCloseSound();
             yield return new WaitForSeconds(wait);
         }
-        Voice(s => s.PlayHeySound(), "Hey!");
+        Voice(s => s.PlayHeySound(), HeyCaption);
         yield return new WaitForSeconds(0.5f);
-        Voice(s => s.PlayStopSound(), "Stop!");
+        Voice(s => s.PlayStopSound(), StopCaption);
         yield return new WaitForSeconds(1f);
-        Voice(s => s.PlayHeySound(), "Hey!");
+        Voice(s => s.PlayHeySound(), HeyCaption);
         yield return new WaitForSeconds(0.5f);
-        Voice(s => s.PlayStopSound(), "Stop!");
+        Voice(s => s.PlayStopSound(), StopCaption);
         yield return new WaitForSeconds(0.5f);
         Sound?.PlayShootSound();
         yield return new WaitForSeconds(0.5f);
