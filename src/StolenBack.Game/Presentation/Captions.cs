@@ -39,6 +39,12 @@ public sealed class Captions : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Seconds a line stays up when no time is given: long enough to read a sentence.</summary>
+    public const float DefaultSeconds = 4f;
+
+    /// <summary>Shows a line for <see cref="DefaultSeconds"/>; also reachable from a script's <c>call</c>.</summary>
+    public void Show(string text) => Show(text, DefaultSeconds);
+
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> of game time, unless captions are switched off.</summary>
     public void Show(string text, float seconds)
     {

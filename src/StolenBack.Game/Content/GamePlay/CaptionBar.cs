@@ -38,12 +38,13 @@ public static class CaptionBar
         return captions;
     }
 
-    /// <summary>One line wide enough for the words, or several lines at the widest; a little slack for the rough width estimate.</summary>
+    /// <summary>One line wide enough for the words, or a few lines of about even length; a little slack for the rough width estimate.</summary>
     public static Vector2 PlateSize(string text)
     {
         float width = UiFactory.EstimateWidth(text, FontSize, bold: true) * 1.06f;
         int lines = Math.Max(1, (int)MathF.Ceiling(width / MaxTextWidth));
-        float textWidth = lines == 1 ? width : MaxTextWidth;
+        // Even lines read better than a full line and one word; the slack keeps the last word from spilling onto another line.
+        float textWidth = lines == 1 ? width : Math.Min(MaxTextWidth, width / lines * 1.15f);
         return new Vector2(Math.Max(MinPlateWidth, textWidth + 2 * PaddingX), lines * LineHeight + 2 * PaddingY);
     }
 }
