@@ -34,8 +34,7 @@ public sealed class RaylibInput : IDisposable
     private readonly CursorCapture _cursor = new();
     private bool _lookActive;
     private bool _anyKeyThisFrame;
-    private bool _startHeld;
-    private bool _startSkipped;
+    private readonly StartButton _start = new();
 
     public RaylibInput(GameRuntime runtime)
     {
@@ -132,21 +131,16 @@ public sealed class RaylibInput : IDisposable
 
     private void PressStart(InputState input, bool held)
     {
-        bool wentDown = held && !_startHeld;
-        _startHeld = held;
-        if (!held)
+        // The skip button is looked for only while Start is down, so an idle pad costs no search of the scene.
+        switch (_start.Next(held, held && SkipShown()))
         {
-            _startSkipped = false;
-            return;
+            case StartButton.Action.Escape:
+                input.PressKey(Key.Escape);
+                break;
+            case StartButton.Action.Skip:
+                PressFirstShown(InputBindings.SkipButtons);
+                break;
         }
-        if (wentDown && SkipShown())
-        {
-            _startSkipped = true;
-            PressFirstShown(InputBindings.SkipButtons);
-            return;
-        }
-        // A press that skipped stays a skip until it is let go, so holding on does not pause the hand-off that follows.
-        if (!_startSkipped) input.PressKey(Key.Escape);
     }
 
     private bool SkipShown()
