@@ -18,7 +18,7 @@ public static class CaptionBar
     private const float PaddingY = 20f;
     private const float MaxTextWidth = 1400f;
     private const float MinPlateWidth = 260f;
-    private const float BottomY = 190f;
+    private const float BottomY = 110f;
 
     public static Captions Build(Scene scene)
     {

@@ -81,6 +81,7 @@ public static class GamePlayContent
         var canvas = UiFactory.Canvas(scene, "FaderCanvas", FaderSortOrder);
         var image = UiFactory.Panel(canvas, "Fader", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
         image.Enabled = false;
+        image.GameObject.AddComponent<CanvasGroup>();
         image.GameObject.AddComponent<Fader>();
     }
 }
