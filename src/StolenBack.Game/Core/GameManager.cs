@@ -157,12 +157,13 @@ public sealed class GameManager : Component
 
     public void btn_pause()
     {
+        // In play the music goes on under the pause screen; a film's shots, voices and music wait with its pictures.
+        // Held before the click, so the click itself is heard.
+        if (InCutscene) Runtime.Audio.Held = true;
         Sounds?.PlayClickSound();
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
         ApplyTimeScale();
-        // In play the music goes on under the pause screen; a film's shots and voices wait with its pictures.
-        if (InCutscene) Runtime.Audio.Held = true;
         AdsManager.instance.HideBanner();
         AdsManager.instance.ShowBanner_MediumRect(mRec_Ads_Network.Network2);
         AdsManager.instance.ShowInterstitial(Ads_Network.Network2, Ads_Network.Network3, true);

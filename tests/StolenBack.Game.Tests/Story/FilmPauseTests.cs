@@ -40,7 +40,11 @@ public class FilmPauseTests
         Assert.True(host.Active("pnPause"));
         Assert.Equal(0f, host.Runtime.Time.TimeScale);
         Assert.True(host.Runtime.Audio.Held);
-        Assert.Contains(f.Audio.Events, e => e.Kind == AudioEventKind.HoldPlaying);
+        // The hold comes before the pause's click, so the click is heard and not held with the film.
+        int hold = f.Audio.Events.ToList().FindIndex(e => e.Kind == AudioEventKind.HoldPlaying);
+        Assert.True(hold >= 0);
+        var click = Game.Presentation.SoundManager.Instance!.ClickSound!.Name;
+        Assert.Contains(f.Audio.Events.Skip(hold), e => e.Kind == AudioEventKind.OneShot && e.Clip == click);
         if (how == PauseBy.LostFocus) host.Runtime.LookCapture.WindowFocused = true;
 
         // Ten seconds on the pause screen; Space and Enter do not skip a paused film either.
