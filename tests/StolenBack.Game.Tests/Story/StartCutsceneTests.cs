@@ -177,6 +177,27 @@ public class StartCutsceneTests
             Assert.True(Math.Abs(plays[i].T - expected[i].Item2) <= Slack, $"Step {i} ({plays[i].Operation}) at {plays[i].T:0.000} s, expected {expected[i].Item2} s.");
     }
 
+    [Fact]
+    public void At_a_low_frame_rate_the_film_and_its_sound_track_keep_their_timetables_and_stay_in_step()
+    {
+        const float frame = 1f / 24f;
+        using var f = FilmStage.Open();
+        double handOff = -1;
+        while (f.T < 82.0)
+        {
+            f.Scene.Host.Host.Step(frame);
+            if (handOff < 0 && f.Film.IsHandingOff) handOff = f.T;
+        }
+
+        // Within a frame of the nominal times, however many waits came before: no step adds its frame's overshoot to the next.
+        Assert.InRange(handOff, 81.3 - 1e-3, 81.3 + frame + 1e-3);
+        var plays = f.TrackPlays();
+        Assert.Equal(39, plays.Count);
+        Assert.InRange(plays[^1].T, 73.4 - 1e-3, 73.4 + frame + 1e-3);
+        var shots = plays.Where(p => p.Operation == "PlayShootSound").Select(p => p.T).ToArray();
+        Assert.InRange(shots[0], 20.6 - 1e-3, 20.6 + frame + 1e-3);
+    }
+
     public enum SkipBy { Button, Space, Enter }
 
     public static TheoryData<double, SkipBy> SkipMoments => new()
