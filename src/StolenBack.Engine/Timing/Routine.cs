@@ -27,6 +27,10 @@ public sealed class Routine
     /// <summary>Runs the routine up to its next yield; nested routines run inside their parent.</summary>
     internal void Step(GameTime time)
     {
+        // Woken by a timed wait: the next wait of the same clock counts from when this one was due, not from the frame that
+        // noticed it, so a chain of waits keeps to its timetable at any frame rate instead of adding a frame's overshoot each time.
+        double? scaledDue = WakeAt > 0 && !WakeOnUnscaled && WaitingFor is null ? WakeAt : null;
+        double? unscaledDue = WakeAt > 0 && WakeOnUnscaled && WaitingFor is null ? WakeAt : null;
         LastStepFrame = time.FrameCount;
         WakeAt = 0;
         WakeOnUnscaled = false;
@@ -45,10 +49,10 @@ public sealed class Routine
                     _stack.Push(nested);
                     continue;
                 case WaitForSeconds wait:
-                    WakeAt = time.Now + wait.Seconds;
+                    WakeAt = From(scaledDue, time.Now) + wait.Seconds;
                     break;
                 case WaitForSecondsRealtime wait:
-                    WakeAt = time.UnscaledNow + wait.Seconds;
+                    WakeAt = From(unscaledDue, time.UnscaledNow) + wait.Seconds;
                     WakeOnUnscaled = true;
                     break;
                 case Routine other when other != this:
@@ -60,6 +64,10 @@ public sealed class Routine
         }
         IsRunning = false;
     }
+
+    // Never from the future, and never from further back than one long frame (the clock cannot have run on more since).
+    private static double From(double? due, double now) =>
+        due is { } d && d <= now && now - d <= GameTime.MaxFrameSeconds ? d : now;
 
     internal bool IsDue(GameTime time)
     {

@@ -12,7 +12,23 @@ public sealed class Fader : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => FadeImg = GameObject.RequireComponent<Image>();
+    private CanvasGroup? _cover;
+
+    protected override void Start()
+    {
+        FadeImg = GameObject.RequireComponent<Image>();
+        _cover = GetComponent<CanvasGroup>();
+    }
+
+    // The fader draws above every panel, so a pause in the middle of a film's fade would put the pause screen under the black.
+    // While the game is stopped the cover steps aside (its fade waits, frozen); it is back as soon as time runs again.
+    protected override void LateUpdate()
+    {
+        if (_cover is null) return;
+        bool stopped = Time.TimeScale <= 0f;
+        _cover.Alpha = stopped ? 0f : 1f;
+        _cover.BlocksRaycasts = !stopped;
+    }
 
     /// <summary>One full cycle, all times in seconds: opaque after the fade-in, clear again after the hold and the fade-out.</summary>
     public void Fade(float fadeintime, float waitTime, float FadeoutTime)

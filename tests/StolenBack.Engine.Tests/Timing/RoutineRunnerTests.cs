@@ -77,6 +77,53 @@ public sealed class RoutineRunnerTests : IDisposable
         Assert.Equal(["before", "after@1.017"], _steps);
     }
 
+    // A timed script is a chain of waits; at a frame rate that does not divide them, each wait must not add its frame's
+    // overshoot to the next, or a long chain (a film and its sound track) falls behind its timetable and out of step.
+    [Theory]
+    [InlineData(1f / 60f, false)]
+    [InlineData(0.03f, false)]
+    [InlineData(1f / 24f, false)]
+    [InlineData(0.03f, true)]
+    public void AChainOfWaitsKeepsToItsTimetableAtAnyFrameRate(float frameSeconds, bool realtime)
+    {
+        var marks = new List<double>();
+        IEnumerator Chain()
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                marks.Add(realtime ? Time.UnscaledNow : Time.Now);
+                yield return realtime ? new WaitForSecondsRealtime(0.1f) : new WaitForSeconds(0.1f);
+            }
+        }
+        double start = realtime ? Time.UnscaledNow : Time.Now;
+        _owner.StartRoutine(Chain());
+        _host.RunFor(4.2f, frameSeconds);
+
+        Assert.Equal(40, marks.Count);
+        for (int i = 0; i < marks.Count; i++)
+            Assert.InRange(marks[i] - start, 0.1 * i - 1e-6, 0.1 * i + frameSeconds + 1e-6);
+    }
+
+    [Fact]
+    public void AWaitAfterAFrameWaitCountsFromItsOwnFrame()
+    {
+        var marks = new List<double>();
+        IEnumerator Steps()
+        {
+            yield return new WaitForSeconds(0.1f);
+            marks.Add(Time.Now);
+            yield return null;
+            marks.Add(Time.Now);
+            yield return new WaitForSeconds(0.1f);
+            marks.Add(Time.Now);
+        }
+        double start = Time.Now;
+        _owner.StartRoutine(Steps());
+        _host.RunFor(1f, 0.03f);
+
+        Assert.Equal([0.12, 0.15, 0.27], marks.Select(m => Math.Round(m - start, 3)));
+    }
+
     [Fact]
     public void WaitForSecondsStandsStillWhileTheScaleIsZero()
     {

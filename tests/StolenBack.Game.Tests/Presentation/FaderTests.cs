@@ -120,12 +120,20 @@ public class FaderTests
 
         Fader.Instance!.Fade(1f, 1f, 1f);
         host.RunGameTime(1.5f);
+        var group = host.Component<CanvasGroup>("Fader");
+        Assert.Equal(1f, group.Alpha);
         GamePlaySession.Manager.btn_pause();
         host.RunFor(5f);
         Assert.True(cover.Enabled);
         Assert.Equal(1f, cover.Color.A);
+        // The pause screen is not left under the black: the cover steps aside and lets the pointer through while the game is stopped.
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(group.BlocksRaycasts);
 
         GamePlaySession.Manager.btn_resume();
+        host.Step();
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(group.BlocksRaycasts);
         host.RunGameTime(1.6f);
         Assert.False(cover.Enabled);
     }

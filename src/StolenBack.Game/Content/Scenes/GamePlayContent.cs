@@ -72,6 +72,7 @@ public static class GamePlayContent
         var completeSlots = Enumerable.Range(1, GamePlayHud.ItemSlots).Select(i => images.Single(image => image.GameObject.Name == "LevelCompleteItemSlot" + i)).ToArray();
         LevelContent.Build(new LevelContent.SceneParts(assets, levelRoots, canvas, gm, switcher, carSymbol, conversation, completeSlots));
 
+        CaptionBar.Build(scene);
         BuildFader(scene);
     }
 
@@ -80,6 +81,7 @@ public static class GamePlayContent
         var canvas = UiFactory.Canvas(scene, "FaderCanvas", FaderSortOrder);
         var image = UiFactory.Panel(canvas, "Fader", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0f));
         image.Enabled = false;
+        image.GameObject.AddComponent<CanvasGroup>();
         image.GameObject.AddComponent<Fader>();
     }
 }
