@@ -55,7 +55,7 @@ public sealed class AgencyOfficeStage
 
         var people = new CharacterKit();
         PoliceMan = Person(people, "PoliceMan", people.Looks.PoliceOfficer, Desk + new Vector3(0f, 0f, 0.8f), 180f);
-        Player = Person(people, "Player", people.Looks.Player, Desk + new Vector3(0f, 0f, -0.9f), 0f);
+        Player = Person(people, "OfficePlayer", people.Looks.Player, Desk + new Vector3(0f, 0f, -0.9f), 0f);
         // At the bars, turned toward the officer he mocks; his animator waits switched off until he starts to laugh.
         Prisoner = Person(people, "Prisoner", people.Looks.Prisoner, new Vector3(CellSideX - 0.55f, FloorY, CellFrontZ + 0.6f), 100f);
         var animator = Prisoner.GetComponent<Animator>()!;

@@ -40,6 +40,24 @@ public static class Level2Opening
 
         PoliceCar(parts, grounds, agency, film);
         film.Parking = parking;
+        WayToTheCar(grounds, agency);
+    }
+
+    // Named marks a script walks through from the agency's door to the car's driver's door: out through the gap in the hedge,
+    // along the pavement past the car's tail, and round it on the street side.
+    private static void WayToTheCar(GameObject grounds, TownLayout.Place agency)
+    {
+        var marks = grounds.CreateChild("WayToCar");
+        var door = TownPlaces.Local(agency, agency.FrontDoor);
+        var car = TownPlaces.Local(agency, agency.KerbParking);
+        foreach (var (name, at) in new[]
+        {
+            ("AgencyGate", new Vector3(door.X, 0f, TownBlocks.BackOfPavement - 1f)),
+            ("PastTheTail", new Vector3(car.X + 5f, 0f, TownBlocks.BackOfPavement - 1.5f)),
+            ("InTheRoad", new Vector3(car.X + 5f, 0f, car.Z - 1.8f)),
+            ("DriverDoor", new Vector3(car.X - 0.3f, 0f, car.Z - 1.7f)),
+        })
+            marks.CreateChild(name).Transform.LocalPosition = at;
     }
 
     // The agency seen from across the street, the sign over its glass doors and the big one on the roof. The view looks up so the
