@@ -56,8 +56,8 @@ public sealed class AgencyOfficeStage
         var people = new CharacterKit();
         PoliceMan = Person(people, "PoliceMan", people.Looks.PoliceOfficer, Desk + new Vector3(0f, 0f, 0.8f), 180f);
         Player = Person(people, "OfficePlayer", people.Looks.Player, Desk + new Vector3(0f, 0f, -0.9f), 0f);
-        // At the bars, turned toward the officer he mocks; his animator waits switched off until he starts to laugh.
-        Prisoner = Person(people, "Prisoner", people.Looks.Prisoner, new Vector3(CellSideX - 0.55f, FloorY, CellFrontZ + 0.6f), 100f);
+        // At the bars, turned toward the desk where he mocks the officer and the player; his animator waits switched off until he starts to laugh.
+        Prisoner = Person(people, "Prisoner", people.Looks.Prisoner, new Vector3(CellSideX - 0.55f, FloorY, CellFrontZ + 0.6f), 125f);
         var animator = Prisoner.GetComponent<Animator>()!;
         animator.SetBool("Talk", true);
         animator.Enabled = false;

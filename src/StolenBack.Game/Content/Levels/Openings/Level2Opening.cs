@@ -102,16 +102,19 @@ public static class Level2Opening
         return scene2;
     }
 
-    // The officer's patrol car waits behind the agency; under the last fade it is brought round into the car park, facing the street,
-    // its light bar flashing and its siren sounding, ready to lead the way to the player's home.
+    // The officer's patrol car waits behind the agency; under the last fade it is brought round to the far kerb across the street,
+    // its light bar flashing and its siren sounding, where the player sees it on the way to the car and as he drives off.
     private static void PoliceCar(LevelContent.SceneParts parts, GameObject grounds, TownLayout.Place agency, Level2StartCutscene film)
     {
         var kit = parts.Assets.Town;
         var drive = TownPlaces.Local(agency, agency.Driveway);
+        var kerb = TownPlaces.Local(agency, agency.KerbParking);
         var car = TownProps.Car(kit, grounds, "PoliceCar", new Vector3(drive.X, 0f, 30f), 180f, kit.PaintWhite, model: Vehicles.CarModel.Police);
         var pos = grounds.CreateChild("PoliceCarPos");
-        pos.Transform.LocalPosition = new Vector3(drive.X, 0f, drive.Z + 2f);
-        pos.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // Mirrored across the street's centre line from the player's car, a few metres further on, the far kerb on its right.
+        float streetCentre = TownBlocks.Kerb - TownLayout.RoadWidth / 2f;
+        pos.Transform.LocalPosition = new Vector3(kerb.X - 5f, 0f, 2f * streetCentre - kerb.Z);
+        pos.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         film.PoliceCar = car;
         film.PoliceCarPos = pos;
         film.PoliceSiren = PoliceSirenPrefab.Build(kit, car, parts.Assets.Sounds.Siren);
