@@ -21,6 +21,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, SourceStream> _streams = new();
     private readonly List<AudioSource> _gone = new();
     private bool _paused;
+    private bool _held;
     private bool _disposed;
 
     /// <param name="log">Where the one line about a missing sound device goes.</param>
@@ -84,6 +85,22 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (paused) stream.Pause();
             else stream.Resume();
         }
+    }
+
+    public void HoldPlaying()
+    {
+        if (!IsReady || _disposed || _held) return;
+        _held = true;
+        foreach (var pool in _pools.Values) pool?.Hold();
+        foreach (var stream in _streams.Values) stream.Hold();
+    }
+
+    public void ReleaseHeld()
+    {
+        if (!IsReady || _disposed || !_held) return;
+        _held = false;
+        foreach (var pool in _pools.Values) pool?.Release();
+        foreach (var stream in _streams.Values) stream.Release();
     }
 
     public void Update()

@@ -12,6 +12,7 @@ internal sealed class SourceStream : IDisposable
     private float _volume = -1;
     private float _pitch = -1;
     private bool _paused;
+    private bool _held;
 
     private SourceStream(PinnedWav file, Music music)
     {
@@ -49,18 +50,26 @@ internal sealed class SourceStream : IDisposable
 
     public void SetVolume(float volume) => Apply(volume, _pitch < 0 ? 1f : _pitch);
 
-    public void Pause()
-    {
-        if (_paused || !Raylib.IsMusicStreamPlaying(_music)) return;
-        Raylib.PauseMusicStream(_music);
-        _paused = true;
-    }
+    /// <summary>The listener's pause.</summary>
+    public void Pause() => Set(ref _paused, true);
 
-    public void Resume()
+    public void Resume() => Set(ref _paused, false);
+
+    /// <summary>A hold of what is playing now (a paused film); independent of the listener's pause.</summary>
+    public void Hold() => Set(ref _held, true);
+
+    public void Release() => Set(ref _held, false);
+
+    // The stream stands while either reason holds it; a stream that has ended has nothing to hold.
+    private void Set(ref bool reason, bool on)
     {
-        if (!_paused) return;
-        Raylib.ResumeMusicStream(_music);
-        _paused = false;
+        bool before = _paused || _held;
+        if (on && !before && !Raylib.IsMusicStreamPlaying(_music)) return;
+        reason = on;
+        bool after = _paused || _held;
+        if (after == before) return;
+        if (after) Raylib.PauseMusicStream(_music);
+        else Raylib.ResumeMusicStream(_music);
     }
 
     public void Dispose()

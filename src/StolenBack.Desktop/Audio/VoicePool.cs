@@ -13,6 +13,7 @@ internal sealed class VoicePool : IDisposable
     private readonly Sound[] _voices;
     private readonly long[] _startedAt;
     private readonly bool[] _heldByPause;
+    private readonly bool[] _heldByHold;
     private long _plays;
     private int _next;
 
@@ -21,6 +22,7 @@ internal sealed class VoicePool : IDisposable
         _voices = voices;
         _startedAt = new long[voices.Length];
         _heldByPause = new bool[voices.Length];
+        _heldByHold = new bool[voices.Length];
     }
 
     /// <summary>The clip's pool, or null when it has no samples or raylib could not load them.</summary>
@@ -48,6 +50,7 @@ internal sealed class VoicePool : IDisposable
         Raylib.PlaySound(_voices[voice]);
         _startedAt[voice] = ++_plays;
         _heldByPause[voice] = false;
+        _heldByHold[voice] = false;
         if (paused)
         {
             // A sound asked for while the listener is paused waits with everything else for the resume.
@@ -60,6 +63,7 @@ internal sealed class VoicePool : IDisposable
     {
         for (int i = 0; i < _voices.Length; i++)
         {
+            if (_heldByHold[i]) { _heldByPause[i] = true; continue; }
             if (!Raylib.IsSoundPlaying(_voices[i])) continue;
             Raylib.PauseSound(_voices[i]);
             _heldByPause[i] = true;
@@ -71,8 +75,30 @@ internal sealed class VoicePool : IDisposable
         for (int i = 0; i < _voices.Length; i++)
         {
             if (!_heldByPause[i]) continue;
-            Raylib.ResumeSound(_voices[i]);
             _heldByPause[i] = false;
+            if (!_heldByHold[i]) Raylib.ResumeSound(_voices[i]);
+        }
+    }
+
+    /// <summary>Holds the voices sounding now (or waiting on the listener's pause); a voice started later plays.</summary>
+    public void Hold()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_heldByPause[i]) { _heldByHold[i] = true; continue; }
+            if (!Raylib.IsSoundPlaying(_voices[i])) continue;
+            Raylib.PauseSound(_voices[i]);
+            _heldByHold[i] = true;
+        }
+    }
+
+    public void Release()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (!_heldByHold[i]) continue;
+            _heldByHold[i] = false;
+            if (!_heldByPause[i]) Raylib.ResumeSound(_voices[i]);
         }
     }
 
@@ -102,6 +128,6 @@ internal sealed class VoicePool : IDisposable
         return oldest;
     }
 
-    // Raylib reports a paused sound as not playing; one held by the listener's pause is still taken.
-    private bool IsBusy(int voice) => _heldByPause[voice] || Raylib.IsSoundPlaying(_voices[voice]);
+    // Raylib reports a paused sound as not playing; one held by the listener's pause or a hold is still taken.
+    private bool IsBusy(int voice) => _heldByPause[voice] || _heldByHold[voice] || Raylib.IsSoundPlaying(_voices[voice]);
 }

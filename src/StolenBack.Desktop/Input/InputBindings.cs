@@ -45,6 +45,9 @@ internal sealed class InputBindings
     /// <summary>Held buttons of the virtual layer, and on-screen buttons pressed by name (the car's enter and exit, whichever is shown; the map's open and close).</summary>
     public IReadOnlyList<ButtonBinding> Buttons { get; }
 
+    /// <summary>On-screen skip buttons of the films: while one is shown, the gamepad's Start presses it instead of pausing.</summary>
+    public static readonly string[] SkipButtons = ["SkipBtn"];
+
     /// <summary>The key that works as the game's back key (Escape) besides Escape itself.</summary>
     public KeyboardKey PauseKey { get; }
 }

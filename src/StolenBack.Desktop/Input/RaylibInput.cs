@@ -34,6 +34,8 @@ public sealed class RaylibInput : IDisposable
     private readonly CursorCapture _cursor = new();
     private bool _lookActive;
     private bool _anyKeyThisFrame;
+    private bool _startHeld;
+    private bool _startSkipped;
 
     public RaylibInput(GameRuntime runtime)
     {
@@ -118,14 +120,40 @@ public sealed class RaylibInput : IDisposable
     }
 
     // The gamepad works the menus as the keyboard does: the D-pad is the arrows, A is Enter and B is Escape while no play is live;
-    // Start is Escape always.
+    // Start is Escape, except while a film shows its skip button: then Start skips it.
     private void PressMenuKeysFromPad(InputState input)
     {
         if (!Raylib.IsGamepadAvailable(Gamepad)) return;
-        if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)) input.PressKey(Key.Escape);
+        PressStart(input, Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight));
         if (_runtime.LookCapture.PlayLive) return;
         foreach (var (button, key) in PadMenuKeys)
             if (Raylib.IsGamepadButtonDown(Gamepad, button)) input.PressKey(key);
+    }
+
+    private void PressStart(InputState input, bool held)
+    {
+        bool wentDown = held && !_startHeld;
+        _startHeld = held;
+        if (!held)
+        {
+            _startSkipped = false;
+            return;
+        }
+        if (wentDown && SkipShown())
+        {
+            _startSkipped = true;
+            PressFirstShown(InputBindings.SkipButtons);
+            return;
+        }
+        // A press that skipped stays a skip until it is let go, so holding on does not pause the hand-off that follows.
+        if (!_startSkipped) input.PressKey(Key.Escape);
+    }
+
+    private bool SkipShown()
+    {
+        foreach (var name in InputBindings.SkipButtons)
+            if (_runtime.Scenes.Find(name) is { } button && button.ActiveInHierarchy) return true;
+        return false;
     }
 
     // Raylib queues every key that went down since the last frame; one that is up again was tapped in between.

@@ -10,6 +10,9 @@ internal sealed class TextDrawer
 {
     private const int PruneEveryFrames = 600;
 
+    private static readonly (float X, float Y)[] OutlineOffsets =
+        [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
+
     private readonly FontSet _fonts;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _gone = new();
@@ -19,7 +22,8 @@ internal sealed class TextDrawer
 
     /// <param name="emPixels">The font size in pixels, scale included.</param>
     /// <param name="atRest">Whether no scale animation is acting on the text, so an exact-size face is worth making.</param>
-    public void Draw(Text text, Rectangle rect, float emPixels, bool atRest, RayColor color)
+    /// <param name="outline">A ring drawn under the letters; none when its colour is clear or its width under a pixel.</param>
+    public void Draw(Text text, Rectangle rect, float emPixels, bool atRest, RayColor color, TextOutline outline = default)
     {
         string value = text.Value;
         if (color.A == 0 || string.IsNullOrEmpty(value) || emPixels < 1f || rect.Width <= 0f) return;
@@ -43,7 +47,15 @@ internal sealed class TextDrawer
             var line = lines[i];
             float x = rect.X + (rect.Width - line.Width) * column;
             // Whole pixels: an exact-size face then lands texel for pixel, and stays sharp.
-            DrawLine(value, line, face, scale, MathF.Round(x), MathF.Round(y), layout, color);
+            float px = MathF.Round(x), py = MathF.Round(y);
+            if (outline.IsVisible)
+            {
+                // Eight copies round the letters make the ring; cheap enough for the few outlined lines on screen.
+                float w = MathF.Round(outline.WidthPixels);
+                foreach (var (dx, dy) in OutlineOffsets)
+                    DrawLine(value, line, face, scale, px + dx * w, py + dy * w, layout, outline.Color);
+            }
+            DrawLine(value, line, face, scale, px, py, layout, color);
         }
     }
 

@@ -125,7 +125,9 @@ public sealed class UiRenderer
                 break;
             case Text text:
                 bool atRest = MathF.Abs(canvasScale.X - 1f) < 1e-3f && MathF.Abs(canvasScale.Y - 1f) < 1e-3f;
-                _texts.Draw(text, rect, text.FontSize * MathF.Abs(canvasScale.Y) * _pixelsPerUnit, atRest, UiColor.ToRaylib(text.Color, alpha));
+                float textScale = MathF.Abs(canvasScale.Y) * _pixelsPerUnit;
+                var outline = new TextOutline(UiColor.ToRaylib(text.OutlineColor, alpha), text.OutlineWidth * textScale);
+                _texts.Draw(text, rect, text.FontSize * textScale, atRest, UiColor.ToRaylib(text.Color, alpha), outline);
                 break;
             case RawImage raw:
                 _images.Draw(raw, rect, UiColor.ToRaylib(raw.Color, alpha));

@@ -9,4 +9,6 @@ public enum AudioEventKind
     Volume,
     ListenerPause,
     ListenerVolume,
+    HoldPlaying,
+    ReleaseHeld,
 }

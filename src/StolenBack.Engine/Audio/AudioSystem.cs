@@ -4,6 +4,7 @@ namespace StolenBack.Engine.Audio;
 public sealed class AudioSystem
 {
     private bool _paused;
+    private bool _held;
     private float _volume = 1f;
 
     internal AudioSystem(IAudioDevice device) => Device = device;
@@ -15,6 +16,20 @@ public sealed class AudioSystem
     {
         get => _paused;
         set { _paused = value; Device.SetListener(_paused, _volume); }
+    }
+
+    /// <summary>Holds the sounds playing when it is set, music and one-shots alike, until it is cleared; sounds started meanwhile
+    /// (a menu's clicks) play as usual. A paused film uses it, so its shots and voices wait with its pictures.</summary>
+    public bool Held
+    {
+        get => _held;
+        set
+        {
+            if (value == _held) return;
+            _held = value;
+            if (value) Device.HoldPlaying();
+            else Device.ReleaseHeld();
+        }
     }
 
     /// <summary>Scales the sources marked as music, 0 to 1.</summary>

@@ -16,6 +16,12 @@ public interface IAudioDevice
     /// <summary>The global listener: pause and volume act on every sound.</summary>
     void SetListener(bool paused, float volume);
 
+    /// <summary>Holds every sound playing now where it stands (a paused film); sounds started afterwards play as usual.</summary>
+    void HoldPlaying();
+
+    /// <summary>Lets the held sounds go on from where they stood.</summary>
+    void ReleaseHeld();
+
     /// <summary>Called once per frame to keep streams fed.</summary>
     void Update();
 }

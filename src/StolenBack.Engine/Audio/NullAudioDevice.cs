@@ -35,6 +35,9 @@ public sealed class NullAudioDevice : IAudioDevice
         _listenerVolume = volume;
     }
 
+    public void HoldPlaying() => Record(AudioEventKind.HoldPlaying, "listener", null, 1);
+    public void ReleaseHeld() => Record(AudioEventKind.ReleaseHeld, "listener", null, 0);
+
     public void Update() { }
 
     private void Record(AudioEventKind kind, string source, string? clip, float value) =>

@@ -82,6 +82,9 @@ public sealed class GameManager : Component
     // The full-screen map holds the game from its opening until the car set is back in place after it closed.
     private bool _mapHoldsGame;
 
+    /// <summary>An opening film is running: the player has no control, so play is not live, and a pause holds the film's sounds too.</summary>
+    public bool InCutscene { get; set; }
+
     // The speed of play when nothing holds the game: 1, unless the developer's slow-motion keys changed it.
     private float _playSpeed = 1f;
 
@@ -100,6 +103,7 @@ public sealed class GameManager : Component
     {
         ApplyTimeScale();
         Runtime.Audio.Paused = false;
+        Runtime.Audio.Held = false;
         pnPleaseWait.SetActive(false);
         levelManager ??= Runtime.Scenes.FindComponent<LevelManager>();
         PlayerClone = Runtime.Scenes.Find(PlayerCloneName);
@@ -112,6 +116,9 @@ public sealed class GameManager : Component
         Runtime.App.SleepTimeout = ApplicationSettings.NeverSleep;
         Log.Debug("level num is   " + Prefs.Level);
     }
+
+    // Leaving the scene from the pause screen: what a paused film held plays out rather than waiting for ever.
+    protected override void OnDestroy() => Runtime.Audio.Held = false;
 
     // Read every frame, not per physics step, so that the back key also answers while the game is stopped.
     protected override void Update()
@@ -154,6 +161,8 @@ public sealed class GameManager : Component
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
         ApplyTimeScale();
+        // In play the music goes on under the pause screen; a film's shots and voices wait with its pictures.
+        if (InCutscene) Runtime.Audio.Held = true;
         AdsManager.instance.HideBanner();
         AdsManager.instance.ShowBanner_MediumRect(mRec_Ads_Network.Network2);
         AdsManager.instance.ShowInterstitial(Ads_Network.Network2, Ads_Network.Network3, true);
@@ -165,6 +174,7 @@ public sealed class GameManager : Component
         pnGamePlay.SetActive(true);
         pnPause.SetActive(false);
         ApplyTimeScale();
+        Runtime.Audio.Held = false;
         Prefs.XSenstivity = XsensSlid.Value;
         SetTouchPadSenstivity();
         AdsManager.instance.HideBanner_MediumRect();

@@ -5,7 +5,7 @@ namespace StolenBack.Game.Core;
 /// <summary>Decides, once a frame, whether play is live with nothing on top, so the window knows when to capture the mouse for looking.</summary>
 /// <remarks>
 /// Anything that wants the pointer (the pause screen, an end panel, the full-screen map, the briefing, a conversation,
-/// the control chooser, a detection) makes play not live. Losing the window's focus during live play pauses the game.
+/// an opening film with its skip button, the control chooser, a detection) makes play not live. Losing the window's focus during live play pauses the game.
 /// </remarks>
 public sealed class PlayFocus : Component
 {
@@ -33,7 +33,9 @@ public sealed class PlayFocus : Component
         // Only the moment of losing it counts, so a window that never had focus (a bare virtual display) still plays.
         bool lostFocus = _wasFocused && !capture.WindowFocused;
         _wasFocused = capture.WindowFocused;
-        if (live && lostFocus && GameManager.Instance is { } gm)
+        // A film stops too, so the story is not missed; it has no play to be live.
+        bool filmRunning = GameManager.Instance is { InCutscene: true } && Time.TimeScale > 0f && GameManager.Instance.pnGamePlay.ActiveInHierarchy;
+        if ((live || filmRunning) && lostFocus && GameManager.Instance is { } gm)
         {
             gm.btn_pause();
             live = false;
@@ -44,7 +46,7 @@ public sealed class PlayFocus : Component
     /// <summary>True while the player walks or drives and nothing on screen asks for the pointer.</summary>
     public bool IsPlayLive()
     {
-        if (GameManager.Instance is not { } gm || gm.isOver || gm.isCompleted) return false;
+        if (GameManager.Instance is not { } gm || gm.isOver || gm.isCompleted || gm.InCutscene) return false;
         if (!gm.pnGamePlay.ActiveInHierarchy || Time.TimeScale <= 0f) return false;
         foreach (var covering in _coverings)
             if (covering is not null && covering.ActiveInHierarchy) return false;

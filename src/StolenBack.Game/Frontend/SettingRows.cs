@@ -21,6 +21,7 @@ public static class SettingRows
         Slider("Sensitivity", "Look sensitivity", 0.2f, 3f, _ => Preferences.Instance.XSenstivity,
             (_, v) => Preferences.Instance.XSenstivity = MathF.Round(v * 20f) / 20f, v => $"{v:0.00}"),
         Choice("InvertY", "Invert look up/down", r => r.Settings.InvertY ? "On" : "Off", (r, _) => r.Settings.InvertY = !r.Settings.InvertY),
+        Choice("Captions", "Captions", r => r.Settings.Captions ? "On" : "Off", (r, _) => r.Settings.Captions = !r.Settings.Captions),
         Choice("OnScreenControls", "On-screen controls", r => r.Settings.OnScreenControls.ToString(),
             (r, d) => r.Settings.OnScreenControls = Cycle(r.Settings.OnScreenControls, d)),
     ];

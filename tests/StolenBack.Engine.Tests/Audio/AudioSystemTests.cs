@@ -31,4 +31,19 @@ public sealed class AudioSystemTests
         Assert.Equal(1f, audio.Volume);
         Assert.Same(host.RecordedAudio, audio.Device);
     }
+
+    [Fact]
+    public void AHoldReachesTheDeviceOnceEachWayAndLeavesTheListenerAlone()
+    {
+        using var host = TestGame.Empty();
+        var audio = host.Runtime.Audio;
+
+        audio.Held = true;
+        audio.Held = true;
+        audio.Held = false;
+        audio.Held = false;
+
+        Assert.Equal([AudioEventKind.HoldPlaying, AudioEventKind.ReleaseHeld], host.RecordedAudio!.Events.Select(e => e.Kind));
+        Assert.False(audio.Paused);
+    }
 }

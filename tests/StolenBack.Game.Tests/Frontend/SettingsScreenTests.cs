@@ -74,6 +74,7 @@ public class SettingsScreenTests
 
     [Theory]
     [InlineData(1, "SettingInvertYOn", "SettingInvertY", "On")]
+    [InlineData(1, "SettingCaptionsOn", "SettingCaptions", "Off")]
     [InlineData(1, "SettingOnScreenControlsBack", "SettingOnScreenControls", "Never")]
     [InlineData(2, "SettingWindowModeOn", "SettingWindowMode", "Borderless full screen")]
     [InlineData(2, "SettingWindowModeBack", "SettingWindowMode", "Full screen")]

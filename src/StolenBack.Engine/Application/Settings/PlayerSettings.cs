@@ -42,6 +42,9 @@ public sealed class PlayerSettings
         set => SetFloat("fieldOfView", Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
     }
 
+    /// <summary>Words at the foot of the screen for what is heard in films and unseen speech; on unless switched off.</summary>
+    public bool Captions { get => _store.GetInt("captions", 1) != 0; set => SetInt("captions", value ? 1 : 0); }
+
     public bool InvertY { get => _store.GetInt("invertY") != 0; set => SetInt("invertY", value ? 1 : 0); }
 
     public WindowMode WindowMode { get => EnumValue("windowMode", WindowMode.Windowed); set => SetString("windowMode", value.ToString()); }

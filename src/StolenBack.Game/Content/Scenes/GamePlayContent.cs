@@ -72,6 +72,7 @@ public static class GamePlayContent
         var completeSlots = Enumerable.Range(1, GamePlayHud.ItemSlots).Select(i => images.Single(image => image.GameObject.Name == "LevelCompleteItemSlot" + i)).ToArray();
         LevelContent.Build(new LevelContent.SceneParts(assets, levelRoots, canvas, gm, switcher, carSymbol, conversation, completeSlots));
 
+        CaptionBar.Build(scene);
         BuildFader(scene);
     }
 
