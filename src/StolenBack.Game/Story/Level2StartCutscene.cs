@@ -61,6 +61,8 @@ public sealed class Level2StartCutscene : Component
         PlayerCar.Transform.Rotation = PlayerCarPos.Transform.Rotation;
         Invoke(nameof(DisablePlayer), 1f);
         var gm = GameManager.Instance;
+        // A film, not live play: losing the window's focus pauses it, and a pause holds its sounds.
+        if (gm is not null) gm.InCutscene = true;
         gm?.DisablePlayerControls();
         gm?.DisableSceneControls();
         StartRoutine(StartScene());
@@ -121,6 +123,7 @@ public sealed class Level2StartCutscene : Component
         // The screen has just gone black: play begins under it.
         Scene2.SetActive(false);
         var gm = GameManager.Instance;
+        if (gm is not null) gm.InCutscene = false;
         gm?.EnablePlayer();
         gm?.EnablePlayerControls();
         gm?.EnableSceneControls();

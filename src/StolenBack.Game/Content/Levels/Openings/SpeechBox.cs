@@ -3,10 +3,11 @@ using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Ui;
+using StolenBack.Game.Story;
 
 namespace StolenBack.Game.Content.Levels.Openings;
 
-/// <summary>A speech box of a cutscene: a card with the speaker's name and the line, floating over the speaker's head as the cutscene camera sees it.</summary>
+/// <summary>A speech box of a cutscene: a card with the speaker's name and the line, floating over the speaker's head as the cutscene camera sees it; while the speaker is off screen the line is a caption.</summary>
 public static class SpeechBox
 {
     public static readonly Vector2 Size = new(660, 170);
@@ -26,6 +27,7 @@ public static class SpeechBox
         anchor.Target = speakerObject.Transform;
         anchor.Offset = new Vector3(0f, overHead, 0f);
         anchor.Camera = camera;
+        box.AddComponent<SpeechCaption>().Line = line;
         box.SetActive(false);
         return (box, line);
     }
