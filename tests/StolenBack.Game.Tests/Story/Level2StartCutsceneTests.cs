@@ -2,6 +2,7 @@ using System.Numerics;
 using StolenBack.Engine.Animation;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Levels;
 using StolenBack.Game.Story;
 using StolenBack.Game.Tests.Core;
 using StolenBack.Game.Tests.Fixtures;
@@ -59,6 +60,11 @@ public class Level2StartCutsceneTests
                 Assert.Equal(film.PoliceCarPos.Transform.LocalPosition, film.PoliceCar.Transform.LocalPosition);
                 Assert.True(host.Active("Player"));
                 Assert.True(film.Parking.ActiveSelf);
+                // The car waits at the agency's kerb, and the level's whole countdown is still to run.
+                var level = LevelTable.Levels[1];
+                Assert.True(host.Active("PlayerCar"));
+                Assert.True(Vector3.Distance(level.CarPosition, host.Object("PlayerCar").Transform.Position) < 0.3f);
+                Assert.Equal(level.CountdownSeconds, LevelTimer.Instance.totalTime, 0.5f);
             }
             else if (play is null)
             {

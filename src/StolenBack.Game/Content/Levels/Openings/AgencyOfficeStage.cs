@@ -57,7 +57,7 @@ public sealed class AgencyOfficeStage
         PoliceMan = Person(people, "PoliceMan", people.Looks.PoliceOfficer, Desk + new Vector3(0f, 0f, 0.8f), 180f);
         Player = Person(people, "OfficePlayer", people.Looks.Player, Desk + new Vector3(0f, 0f, -0.9f), 0f);
         // At the bars, turned toward the desk where he mocks the officer and the player; his animator waits switched off until he starts to laugh.
-        Prisoner = Person(people, "Prisoner", people.Looks.Prisoner, new Vector3(CellSideX - 0.55f, FloorY, CellFrontZ + 0.6f), 125f);
+        Prisoner = Person(people, "Prisoner", people.Looks.Prisoner, new Vector3(CellSideX - 0.55f, FloorY, CellFrontZ + 0.6f), 140f);
         var animator = Prisoner.GetComponent<Animator>()!;
         animator.SetBool("Talk", true);
         animator.Enabled = false;
@@ -69,6 +69,7 @@ public sealed class AgencyOfficeStage
         camera.FieldOfView = 52f;
         camera.NearClip = 0.1f;
         camera.Depth = Level2Opening.CutsceneCameraDepth;
+        camera.CullingMask = Level2Opening.FilmLayers;
         pos1 = Look(Root.CreateChild("pos1").Transform, new Vector3(-0.8f, 1.7f, -1.8f), Prisoner.Transform.LocalPosition + new Vector3(0f, 1.3f, 0f));
         pos2 = Look(Root.CreateChild("pos2").Transform, new Vector3(2.9f, 1.7f, -0.5f), PoliceMan.Transform.LocalPosition + new Vector3(0f, 1.45f, 0f));
     }

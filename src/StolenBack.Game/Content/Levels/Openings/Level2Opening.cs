@@ -15,6 +15,9 @@ public static class Level2Opening
     /// <summary>The film's cameras draw over the player's own camera (depth 0) and under the full-screen map's.</summary>
     public const int CutsceneCameraDepth = 5;
 
+    /// <summary>What the film's cameras see: everything but the symbols drawn for the maps.</summary>
+    public const int FilmLayers = Layers.Everything & ~(1 << Layers.MapSymbols);
+
     /// <summary>The speech boxes draw over the gameplay canvas and under the end panels.</summary>
     public const int SpeechSortOrder = 1;
 
@@ -75,6 +78,7 @@ public static class Level2Opening
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = CutsceneCameraDepth;
+        camera.CullingMask = FilmLayers;
         return scene1;
     }
 
@@ -111,9 +115,9 @@ public static class Level2Opening
         var kerb = TownPlaces.Local(agency, agency.KerbParking);
         var car = TownProps.Car(kit, grounds, "PoliceCar", new Vector3(drive.X, 0f, 30f), 180f, kit.PaintWhite, model: Vehicles.CarModel.Police);
         var pos = grounds.CreateChild("PoliceCarPos");
-        // Mirrored across the street's centre line from the player's car, a few metres further on, the far kerb on its right.
+        // Mirrored across the street's centre line from the player's car, a car's length and more further on, the far kerb on its right.
         float streetCentre = TownBlocks.Kerb - TownLayout.RoadWidth / 2f;
-        pos.Transform.LocalPosition = new Vector3(kerb.X - 5f, 0f, 2f * streetCentre - kerb.Z);
+        pos.Transform.LocalPosition = new Vector3(kerb.X - 11f, 0f, 2f * streetCentre - kerb.Z);
         pos.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         film.PoliceCar = car;
         film.PoliceCarPos = pos;
