@@ -16,7 +16,14 @@ public sealed class WindowScriptTests
         },
         { "keyboard-front-end.window.script", ["keys-1-consent", "keys-2-main-menu", "keys-3-settings", "keys-4-rebound", "keys-5-play", "keys-6-level-grid"], 0, 1280, 720 },
         { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0, 1280, 720 },
-        { "level-2.window.script", ["level-2-1-briefing", "level-2-2-the-officer-s-list", "level-2-3-level-complete"], 2, 1280, 720 },
+        {
+            "level-2-cutscene.window.script",
+            [
+                "level-2-cutscene-1-agency", "level-2-cutscene-2-the-report", "level-2-cutscene-3-the-officer", "level-2-cutscene-4-the-prisoner",
+                "level-2-cutscene-5-let-s-go", "level-2-cutscene-6-to-the-car", "level-2-cutscene-7-the-officer-s-list", "level-2-cutscene-8-level-complete",
+            ],
+            2, 1280, 720
+        },
         {
             "level-3.window.script",
             ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],

@@ -38,7 +38,7 @@ public class TimerTests
     [InlineData(2, "04:00")]
     [InlineData(3, "05:00")]
     [InlineData(10, "07:00")]
-    public void Through_the_briefing_the_countdown_shows_the_time_the_level_starts_from(int level, string full)
+    public void Through_the_opening_the_countdown_shows_the_time_the_level_starts_from(int level, string full)
     {
         using var host = GamePlaySession.Open(level, level);
         Assert.Equal(full, Shown(host));
@@ -47,8 +47,8 @@ public class TimerTests
         Assert.False(Timer.startTimer);
         Assert.Equal(full, Shown(host));
 
-        // Play begins and the countdown runs down from that same time.
-        Assert.True(host.RunUntil(() => Timer.startTimer, 20f));
+        // Play begins (after a briefing, or level 2's 35 s film) and the countdown runs down from that same time.
+        Assert.True(host.RunUntil(() => Timer.startTimer, 40f));
         Assert.Equal(full, Shown(host));
         host.RunGameTime(2f);
         Assert.Equal(LevelTable.Levels[level - 1].CountdownSeconds - 2, Timer.totalTime, 0.05f);

@@ -16,7 +16,6 @@ public class LevelContentTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
     [InlineData(3)]
     [InlineData(9)]
     [InlineData(10)]
