@@ -25,6 +25,11 @@ public sealed class WindowScriptTests
             2, 1280, 720
         },
         {
+            "level-1-cutscene.window.script",
+            ["level-1-cutscene-1-arrival", "level-1-cutscene-2-doors-open", "level-1-cutscene-3-guards", "level-1-cutscene-4-shooting", "level-1-cutscene-5-room-doors", "level-1-cutscene-6-rooms-robbed", "level-1-cutscene-7-loot", "level-1-cutscene-8-getaway", "level-1-cutscene-9-coming-home", "level-1-cutscene-10-out-of-the-car", "level-1-cutscene-11-walking-home", "level-1-cutscene-12-thinking", "level-1-cutscene-13-hand-off"],
+            1, 1280, 720
+        },
+        {
             "level-3.window.script",
             ["level-3-1-briefing", "level-3-2-full-map", "level-3-3-town-from-the-car", "level-3-4-minimap", "level-3-5-arrival", "level-3-6-on-foot-task"],
             3, 1280, 720

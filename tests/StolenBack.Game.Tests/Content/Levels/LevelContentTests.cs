@@ -15,7 +15,6 @@ public class LevelContentTests
     private static float PlayBegins(LevelTable.Level level) => 11f + 2.3f * level.Items.Length;
 
     [Theory]
-    [InlineData(1)]
     [InlineData(3)]
     [InlineData(9)]
     [InlineData(10)]

@@ -9,8 +9,8 @@ public class LevelTableTests
     /// <summary>Seconds a player needs after the last letter to finish reading before the panel moves.</summary>
     private const double ReadingAllowance = 2.0;
 
-    /// <summary>The levels that open with the typed briefing; level 2 opens with its film at the agency instead.</summary>
-    public static TheoryData<int> LevelNumbers => new(LevelTable.Levels.Select(level => level.Number).Where(number => number != 2));
+    /// <summary>The levels that open with the typed briefing; levels 1 and 2 open with their films instead.</summary>
+    public static TheoryData<int> LevelNumbers => new(LevelTable.Levels.Select(level => level.Number).Where(number => number > 2));
 
     // Played in the authored scene at the game's 60 frames a second, so the typing and the panel keep their real timing.
     [Theory]

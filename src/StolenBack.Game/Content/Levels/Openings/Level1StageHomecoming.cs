@@ -25,12 +25,12 @@ public static class Level1StageHomecoming
         var kit = stage.Kit;
         float lawn = Level1Stage.Lawn, pave = Level1Stage.Pavement;
 
-        var car = stage.Car(scene, "ScenePlayerCar", PlayerCarPrefab.Model, kit.PaintRed, new Vector2(70f, Level1Stage.NearLane), Level1Stage.NearLaneYaw);
-        var carPath = stage.Path(scene, "ScenePlayerCarPath", 0f, new(70f, 0f, Level1Stage.NearLane), new(CarStops.X, 0f, CarStops.Y));
+        var car = stage.Car(scene, "ScenePlayerCar", PlayerCarPrefab.Model, kit.PaintRed, new Vector2(30f, Level1Stage.NearLane), Level1Stage.NearLaneYaw);
+        var carPath = stage.Path(scene, "ScenePlayerCarPath", 0f, new(30f, 0f, Level1Stage.NearLane), new(CarStops.X, 0f, CarStops.Y));
         stage.Mover(car, carPath, 11f, enabled: false);
         var drive = car.AddComponent<PathDrive>();
         drive.Cruise = 11f;
-        drive.Braking = 3.5f;
+        drive.Braking = 4.5f;
         car.SetActive(false);
         film.ScenePlayerCar = car;
         film.PlayerCarDoor = car.Transform.Find("DoorFL")!.GameObject;
