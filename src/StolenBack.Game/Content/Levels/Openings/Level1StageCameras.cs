@@ -19,6 +19,8 @@ public static class Level1StageCameras
         stage.Aim(cam.Transform, new Vector3(-18f, 1.7f, -55.5f), new Vector3(6f, 1f, -47.5f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
+        // The map symbols are for the map cameras alone.
+        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
         camera.NearClip = 0.1f;
         // Above the player's camera, which stays on for the film's first second.
         camera.Depth = 5;

@@ -1,3 +1,4 @@
+using StolenBack.Engine.Rendering;
 using System.Numerics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Game.Content.Prefabs;
@@ -51,6 +52,8 @@ public static class Level1StageHomecoming
         follow.Transform.Position = stage.At(door.X, 2.3f, door.Y - 4.5f);
         var camera = follow.AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = 55f;
+        // The map symbols are for the map cameras alone.
+        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
         camera.Depth = 5;
         camera.NearClip = 0.1f;
         var chase = follow.AddComponent<CamerFollowObject>();

@@ -154,6 +154,8 @@ public static class Level1StageRooms
             var camera = go.AddComponent<Camera>();
             camera.TargetTexture = texture;
             camera.FieldOfView = 62f;
+            // The map symbols are for the map cameras alone.
+            camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
             camera.NearClip = 0.1f;
             camera.FarClip = 40f;
             camera.DrawSky = false;
@@ -168,7 +170,7 @@ public static class Level1StageRooms
             var thief = stage.People.BuildActor(stage.Kit, house, name, look);
             var path = house.CreateChild(name + "Path").AddComponent<Engine.Kits.PathFollow.PathFollowPath>();
             path.CornerRadius = 0.5f;
-            Vector3[] local = [new(side * 0.3f, 0f, -4.8f), new(side * 0.25f, 0f, DoorZ), new(side * (HallHalfWidth + 0.9f), 0f, DoorZ), goal];
+            Vector3[] local = [new(side * 0.3f, 0f, 0.6f), new(side * 0.25f, 0f, DoorZ), new(side * (HallHalfWidth + 0.9f), 0f, DoorZ), goal];
             path.SetWaypoints(local.Select(p => Vector3.Transform(p, house.Transform.LocalToWorld)));
             stage.Mover(thief, path, 1.5f, enabled: true);
             var animator = thief.GetComponent<Engine.Animation.Animator>()!;
