@@ -7,7 +7,7 @@ using StolenBack.Game.Story;
 namespace StolenBack.Game.Content.Levels.Openings;
 
 /// <summary>
-/// The getaway: the house's front door and garden gate swing open, two thieves carry the loot down the path to their car at the
+/// The getaway: the two leaves of the garden gate swing open, two thieves carry the loot down the path to their car at the
 /// kerb where a third waits, the fourth runs after them, and the car drives off down the street.
 /// </summary>
 public static class Level1StageGetaway
@@ -19,8 +19,8 @@ public static class Level1StageGetaway
 
     public static void Build(Level1Stage stage, StartCutscene film)
     {
-        film.HouseGate1 = FrontDoor(stage);
-        film.HouseGate2 = GardenGate(stage);
+        film.HouseGate1 = GateLeaf(stage, "HouseGate1", left: false);
+        film.HouseGate2 = GateLeaf(stage, "HouseGate2", left: true);
 
         var scene = stage.Group("Scene2", active: false);
         film.Scene2 = scene;
@@ -64,37 +64,27 @@ public static class Level1StageGetaway
         return thief;
     }
 
-    // The house's own front door, which swings in at +90°.
-    private static GameObject FrontDoor(Level1Stage stage)
+    /// <summary>One leaf of the double garden gate in the gap of the picket fence; +90° swings either into the garden.</summary>
+    /// <remarks>
+    /// The right leaf hangs on the right post and reaches toward −x; the left leaf hangs on the left post and reaches toward +x from a
+    /// hinge turned upside down, so the same turn of +90° swings it the other way round, into the garden too. The leaves are only
+    /// drawn: a player who skips the film before they open can still walk out to the street.
+    /// </remarks>
+    private static GameObject GateLeaf(Level1Stage stage, string name, bool left)
     {
-        foreach (var root in stage.Root.Scene.Roots)
-            if (Find(root, stage.Place.Name) is { } home && Find(home, PlaceHouse.FrontDoorName) is { } door) return door;
-        throw new InvalidOperationException($"{stage.Place.Name} has no {PlaceHouse.FrontDoorName}.");
-    }
-
-    /// <summary>The garden gate in the gap of the picket fence, hinged on its left post so that +90° swings it into the garden.</summary>
-    /// <remarks>It is only drawn: a player who skips the film before it opens can still walk out to the street.</remarks>
-    private static GameObject GardenGate(Level1Stage stage)
-    {
-        const float width = 1.6f;
+        const float gap = 1.6f, width = gap / 2f;
         float line = TownBlocks.BackOfPavement + 0.4f;
-        var gate = stage.Root.CreateChild("HouseGate2");
-        // In the lot, the gate reaches toward −x from its hinge; the town turns the lot, so the hinge stands at x + width/2.
-        gate.Transform.Position = stage.At(4f + width / 2f, Level1Stage.Lawn, line);
-        gate.Transform.EulerAngles = new Vector3(0f, stage.Yaw(0f), 0f);
+        var hinge = stage.Root.CreateChild(name + "Hinge");
+        hinge.Transform.Position = stage.At(left ? 4f - width : 4f + width, Level1Stage.Lawn, line);
+        hinge.Transform.EulerAngles = new Vector3(left ? 180f : 0f, stage.Yaw(0f), 0f);
+        var leaf = hinge.CreateChild(name);
+        // Upside down, the left leaf's pickets hang below its hinge's own up, which is the world's down.
+        float up = left ? -1f : 1f, along = left ? 1f : -1f;
         var kit = stage.Kit;
-        for (int i = 0; i < 6; i++)
-            Town.TownProps.Block(kit, gate, "Picket" + i, new Vector3(-0.14f - i * 0.265f, 0.5f, 0f), new Vector3(0.09f, 0.95f, 0.04f), kit.PaintWhite, isStatic: false);
+        for (int i = 0; i < 3; i++)
+            Town.TownProps.Block(kit, leaf, "Picket" + i, new Vector3(along * (0.13f + i * 0.26f), up * 0.5f, 0f), new Vector3(0.09f, 0.95f, 0.04f), kit.PaintWhite, isStatic: false);
         foreach (float y in new[] { 0.25f, 0.75f })
-            Town.TownProps.Block(kit, gate, "Rail" + y, new Vector3(-width / 2f, y, 0.04f), new Vector3(width - 0.1f, 0.08f, 0.04f), kit.PaintWhite, isStatic: false);
-        return gate;
-    }
-
-    private static GameObject? Find(GameObject go, string name)
-    {
-        if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
-            if (Find(child.GameObject, name) is { } found) return found;
-        return null;
+            Town.TownProps.Block(kit, leaf, "Rail" + y, new Vector3(along * width / 2f, up * y, 0.04f * up), new Vector3(width - 0.06f, 0.08f, 0.04f), kit.PaintWhite, isStatic: false);
+        return leaf;
     }
 }

@@ -48,8 +48,8 @@ public static class Level1StageRooms
         film.Room2Cam = rooms.Camera("Room2Cam", new Vector3(6.2f, 2.35f, -5.1f), new Vector3(2.2f, 0.9f, 1.2f), views.Right);
 
         var looks = stage.People.Looks;
-        film.MidsceneThief1 = rooms.Thief("MidsceneThief1", looks.Thief1, -1f, new Vector3(-5.3f, 0f, -1.4f));
-        film.MidsceneThief2 = rooms.Thief("MidsceneThief2", looks.Thief2, 1f, new Vector3(5.4f, 0f, 2.2f));
+        film.MidsceneThief1 = rooms.Thief("MidsceneThief1", looks.Thief1, -1f, new Vector3(-5.4f, 0f, 2.7f));
+        film.MidsceneThief2 = rooms.Thief("MidsceneThief2", looks.Thief2, 1f, new Vector3(4.3f, 0f, 4.6f));
     }
 
     // The two pictures side by side on a canvas of the middle scene, under the skip button, the captions and the fader.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using StolenBack.Engine.Animation;
+using StolenBack.Engine.Input;
 using StolenBack.Engine.Kits.PathFollow;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
@@ -154,5 +155,57 @@ public class Level1OpeningTests
         Assert.False(film.Scene3.ActiveSelf || film.FolowCam.ActiveSelf || film.SceneCam.ActiveSelf);
         Assert.True(film.PlayerCar.ActiveSelf);
         Assert.False(film.PlayerThinkImg.ActiveInHierarchy);
+    }
+
+    // The skip button sits in the bottom-right corner, names the key or pad button that also skips, and pressing it hands over to play.
+    [Theory]
+    [InlineData(InputDevice.KeyboardMouse, "Space  Skip")]
+    [InlineData(InputDevice.Gamepad, "Start  Skip")]
+    [InlineData(InputDevice.Touch, "Skip")]
+    public void The_skip_button_names_its_key_and_skips_to_play(InputDevice device, string caption)
+    {
+        using var host = GamePlaySession.Open(1, 1);
+        var film = Film(host);
+        host.RunGameTime(17.2f);
+        Assert.True(film.SkipBtn.ActiveInHierarchy);
+        var rect = film.SkipBtn.GetComponent<RectTransform>()!;
+        Assert.Equal(new Vector2(1f, 0f), rect.AnchorMin);
+
+        host.Runtime.Devices.Report(device);
+        host.Step();
+        Assert.Equal(caption, film.SkipBtn.GetComponentInChildren<Text>()!.Value);
+
+        Assert.True(film.SkipBtn.GetComponent<Button>()!.Press());
+        host.RunGameTime(2.1f);
+        Assert.False(film.Scene1.ActiveSelf);
+        Assert.False(film.SkipBtn.ActiveSelf);
+        Assert.True(film.PlayerCar.ActiveSelf);
+        Assert.False(film.PlayerThinkImg.ActiveInHierarchy);
+    }
+
+    // Turned to the script's angle, each leaf's far edge swings where it belongs: the garden gate's into the garden, each room door into its room.
+    [Theory]
+    [InlineData("HouseGate1", 90f)]
+    [InlineData("HouseGate2", 90f)]
+    [InlineData("Room1Gate", -90f)]
+    [InlineData("Room2Gate", -90f)]
+    public void The_gates_and_room_doors_open_the_way_the_film_needs(string gate, float yaw)
+    {
+        using var host = GamePlaySession.Open(1, 1);
+        var film = Film(host);
+        var leaf = (gate switch { "HouseGate1" => film.HouseGate1, "HouseGate2" => film.HouseGate2, "Room1Gate" => film.Room1Gate, _ => film.Room2Gate }).Transform;
+        var renderers = new List<MeshRenderer>();
+        leaf.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        Vector3 FarEdge() => renderers.Select(r => r.Transform.Position).MaxBy(p => Vector3.Distance(p, leaf.Position));
+
+        var shut = FarEdge();
+        leaf.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var moved = FarEdge() - shut;
+        var place = Game.Content.Town.TownLayout.Home;
+        // Into the garden is away from the street; the rooms lie either side of the hall, room 1 on the house's left.
+        var into = gate.StartsWith("House") ? -place.Outward
+            : Vector3.Transform(gate == "Room1Gate" ? -Vector3.UnitX : Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitY, place.FacingYaw * MathF.PI / 180f));
+        Assert.True(Vector3.Dot(moved, into) > 0.3f, $"{gate} at {yaw} degrees moves its edge by {moved}, not toward {into}");
+        Assert.True(shut.Y > 0.1f && FarEdge().Y > 0.1f, $"{gate} stands below the ground");
     }
 }
