@@ -82,7 +82,8 @@ public class FilmPauseTests
     {
         using var f = FilmStage.Open();
         f.RunTo(17.0);
-        f.Scene.Host.Click("SkipBtn");
+        // The stage's own button: the gameplay scene has level 1's staged one of the same name too.
+        Assert.True(f.Film.SkipBtn.GetComponent<Engine.UI.Button>()!.Press());
         f.RunTo(19.5);
         Assert.False(Gm.InCutscene);
 

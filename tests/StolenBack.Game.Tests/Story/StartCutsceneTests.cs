@@ -284,7 +284,8 @@ public class StartCutsceneTests
         switch (how)
         {
             case SkipBy.Button:
-                f.Scene.Host.Click("SkipBtn");
+                // The stage's own button: the gameplay scene has level 1's staged one of the same name too.
+                Assert.True(f.Film.SkipBtn.GetComponent<Engine.UI.Button>()!.Press());
                 break;
             case SkipBy.Space:
             case SkipBy.Enter:
