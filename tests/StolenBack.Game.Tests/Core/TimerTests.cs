@@ -47,8 +47,8 @@ public class TimerTests
         Assert.False(Timer.startTimer);
         Assert.Equal(full, Shown(host));
 
-        // Play begins (after a briefing, or level 2's 35 s film) and the countdown runs down from that same time.
-        Assert.True(host.RunUntil(() => Timer.startTimer, 40f));
+        // Play begins (after a briefing, level 2's 35 s film, or level 1's film at 83.3 s) and the countdown runs down from that same time.
+        Assert.True(host.RunUntil(() => Timer.startTimer, level == 1 ? 90f : 40f));
         Assert.Equal(full, Shown(host));
         host.RunGameTime(2f);
         Assert.Equal(LevelTable.Levels[level - 1].CountdownSeconds - 2, Timer.totalTime, 0.05f);
