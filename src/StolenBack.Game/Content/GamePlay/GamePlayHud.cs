@@ -149,6 +149,8 @@ public static class GamePlayHud
     {
         var root = UiFactory.Fill(canvas, "MissionUI");
         var mission = root.AddComponent<MissionUI>();
+        // The level's mission waits behind an opening film and greets the player when play begins.
+        root.AddComponent<HiddenDuringFilm>();
 
         // The panel object is a dim far larger than the screen with the window at its centre; the dim lets the pointer through,
         // so only the window itself takes touches, as before.

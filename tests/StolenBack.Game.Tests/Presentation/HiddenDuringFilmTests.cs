@@ -1,0 +1,45 @@
+using StolenBack.Engine.UI;
+using StolenBack.Game.Core;
+using StolenBack.Game.Story;
+using StolenBack.Game.Tests.Core;
+
+namespace StolenBack.Game.Tests.Presentation;
+
+/// <summary>The mission window opens with every level, but a level that opens with a film keeps it hidden until the film hands over.</summary>
+public class HiddenDuringFilmTests
+{
+    private static float Opacity(Engine.Scenes.GameObject panel)
+    {
+        float alpha = 1f;
+        for (var t = panel.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
+    // Level 1 is skipped as soon as its skip button shows; level 2 hands over at 35 s; level 3 opens with the typed briefing.
+    [Theory]
+    [InlineData(1, 30f)]
+    [InlineData(2, 40f)]
+    [InlineData(3, 0.5f)]
+    public void The_mission_window_shows_only_once_play_can_see_it(int level, float playAt)
+    {
+        using var host = GamePlaySession.Open(level, level);
+        host.RunGameTime(0.5f);
+        var mission = host.Runtime.Scenes.FindComponent<MissionUI>(includeInactive: true)!;
+        Assert.True(mission.panelMission.ActiveInHierarchy);
+        bool film = level <= 2;
+        Assert.Equal(film ? 0f : 1f, Opacity(mission.panelMission));
+
+        if (level == 1)
+        {
+            host.RunGameTime(17f);
+            var skip = host.Runtime.Scenes.FindComponent<StartCutscene>()!.SkipBtn;
+            Assert.Equal(0f, Opacity(mission.panelMission));
+            Assert.True(skip.GetComponent<Button>()!.Press());
+        }
+        host.RunGameTime(playAt);
+        Assert.False(GameManager.Instance!.InCutscene);
+        Assert.True(mission.panelMission.ActiveInHierarchy);
+        Assert.Equal(1f, Opacity(mission.panelMission));
+    }
+}
