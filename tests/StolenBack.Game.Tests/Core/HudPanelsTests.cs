@@ -223,9 +223,10 @@ public class HudPanelsTests
         Assert.False(host.Active("AlarmedSymbol"));
     }
 
+    // Levels 1 and 2 keep the window behind their films: HiddenDuringFilmTests closes it there once play begins.
     [Theory]
-    [InlineData(1)]
     [InlineData(3)]
+    [InlineData(6)]
     [InlineData(10)]
     public void The_briefing_shows_the_mission_of_the_level_and_can_be_closed_and_reopened(int level)
     {

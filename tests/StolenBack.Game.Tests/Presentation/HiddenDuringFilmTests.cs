@@ -5,7 +5,8 @@ using StolenBack.Game.Tests.Core;
 
 namespace StolenBack.Game.Tests.Presentation;
 
-/// <summary>The mission window opens with every level, but a level that opens with a film keeps it hidden until the film hands over.</summary>
+/// <summary>The mission window opens with every level, but a level that opens with a film keeps it, the countdown and the items out of the
+/// picture until the film hands over; Pause stays.</summary>
 public class HiddenDuringFilmTests
 {
     private static float Opacity(Engine.Scenes.GameObject panel)
@@ -26,13 +27,20 @@ public class HiddenDuringFilmTests
         using var host = GamePlaySession.Open(level, level);
         host.RunGameTime(0.5f);
         var mission = host.Runtime.Scenes.FindComponent<MissionUI>(includeInactive: true)!;
+        var timer = host.Object("TimerBg");
+        var items = host.Object("ItemsBtn");
+        var pause = host.Object("PauseButton");
         Assert.True(mission.panelMission.ActiveInHierarchy);
         bool film = level <= 2;
         Assert.Equal(film ? 0f : 1f, Opacity(mission.panelMission));
+        Assert.Equal(film ? 0f : 1f, Opacity(timer));
+        Assert.Equal(film ? 0f : 1f, Opacity(items));
+        Assert.Equal(1f, Opacity(pause));
 
         if (level == 1)
         {
             host.RunGameTime(17f);
+            Assert.False(host.Component<Button>("MissionCloseBtn").CanPress);
             var skip = host.Runtime.Scenes.FindComponent<StartCutscene>()!.SkipBtn;
             Assert.Equal(0f, Opacity(mission.panelMission));
             Assert.True(skip.GetComponent<Button>()!.Press());
@@ -41,5 +49,10 @@ public class HiddenDuringFilmTests
         Assert.False(GameManager.Instance!.InCutscene);
         Assert.True(mission.panelMission.ActiveInHierarchy);
         Assert.Equal(1f, Opacity(mission.panelMission));
+        Assert.Equal(1f, Opacity(timer));
+        Assert.Equal(1f, Opacity(items));
+        Assert.Equal(Game.Content.Levels.LevelTable.Levels[level - 1].Mission, host.Component<Text>("MissionText").Value);
+        host.Click("MissionCloseBtn");
+        Assert.False(mission.panelMission.ActiveInHierarchy);
     }
 }

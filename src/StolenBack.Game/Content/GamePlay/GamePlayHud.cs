@@ -62,6 +62,10 @@ public static class GamePlayHud
         var items = Tile(hud, "ItemsBtn", sprites?.Items, "Items", Anchor.TopLeft, new Vector2(Theme.Margin, -Theme.Margin));
         items.OnClick.Bind(gm, nameof(GameManager.OpenItemsPanel));
 
+        // A film shows no countdown and no items; Pause stays, so a film can be paused like play.
+        timerBg.GameObject.AddComponent<HiddenDuringFilm>();
+        items.GameObject.AddComponent<HiddenDuringFilm>();
+
         MapPanels.BuildMinimap(hud, gm, sprites);
 
         // The countdown stands still and the minimap repeats what the big map shows, so both step aside for it.
