@@ -16,7 +16,8 @@ public static class HomeFurniture
     {
         var m = s.Materials;
         s.Visual("Floor", new Vector3(0f, 0.11f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.02f, HomeSite.HalfDepth * 2f), m.Floorboards);
-        s.Visual("Ceiling", new Vector3(0f, HomeSite.CeilingHeight + 0.05f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.1f, HomeSite.HalfDepth * 2f), m.Ceiling);
+        // Solid, so the shoulder camera is pulled in under it when the player looks down and it would rise through it.
+        s.Solid("Ceiling", new Vector3(0f, HomeSite.CeilingHeight + 0.05f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.1f, HomeSite.HalfDepth * 2f), m.Ceiling);
         foreach (float x in new[] { -4.5f, 4.5f })
             s.Visual("FrontWindow" + x, new Vector3(x, 1.6f, -HomeSite.HalfDepth + 0.02f), new Vector3(1.4f, 1.2f, 0.03f), m.WindowNight);
         foreach (float x in new[] { -4.5f, 0f, 4.5f })
