@@ -28,9 +28,19 @@ public sealed class WindowScriptTests
             3, 1280, 720
         },
         {
+            "level-4.window.script",
+            ["level-4-1-alarmed-gate", "level-4-2-camera-and-cone", "level-4-3-pointed", "level-4-4-one-found", "level-4-5-seen", "level-4-6-game-over"],
+            4, 1280, 720
+        },
+        {
             "level-5.window.script",
             ["level-5-1-door-opening", "level-5-2-beams", "level-5-3-pointed", "level-5-4-one-found", "level-5-5-complete"],
             5, 1280, 720
+        },
+        {
+            "level-8.window.script",
+            ["level-8-1-sweep-one-way", "level-8-2-sweep-the-other-way", "level-8-3-pointed", "level-8-4-one-found", "level-8-5-kitchen", "level-8-6-complete"],
+            8, 1280, 720
         },
         // The widest and the squarest window shapes the HUD is laid out for; both fit the 1280 x 720 virtual screen.
         { "in-the-car.window.script", InTheCar, 0, 1260, 540 },
