@@ -49,7 +49,7 @@ public sealed class ThirdPersonCameraRig : Component
     /// <summary>Metres per second the camera moves back out once a wall no longer stands in the way.</summary>
     public float EaseOutSpeed { get; set; } = 2.5f;
     /// <summary>How the player's own figure thins out as the camera comes closer to the head than the full offset.</summary>
-    public FigureFade Fade { get; set; } = new(HiddenWithin: 0.6f, OpaqueFrom: 2f);
+    public FigureFade Fade { get; set; } = new(HiddenWithin: 1f, OpaqueFrom: 2.6f);
 
     /// <summary>Degrees about the vertical axis; positive turns right.</summary>
     public float Yaw { get; set; }

@@ -146,8 +146,8 @@ public sealed class ThirdPersonCameraRigTests
     public static TheoryData<float, float, float> WallsBehind => new()
     {
         { 3.8f, 1f, 1f },       // out of the way: the full offset, the whole figure
-        { 1.6f, 0.3f, 0.8f },   // a room's width behind: the camera comes in to about a metre, the figure see-through
-        { 0.7f, 0f, 0f },       // close behind: the camera at the head, the figure hidden
+        { 2.2f, 0.3f, 0.8f },   // a step or two behind: the camera comes in to under 2 m, the figure see-through
+        { 1.2f, 0f, 0f },       // close behind: the camera within a metre of the head, the figure hidden
     };
 
     [Theory]
