@@ -4,8 +4,9 @@ namespace StolenBack.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowScriptTests
 {
-    // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time.
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(12);
+    // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time:
+    // a level played into its thief's home is about 14 000 frames, which took 20 minutes at a load of three times the cores.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(25);
 
     public static TheoryData<string, string[], int, int, int> Runs => new()
     {
