@@ -4,8 +4,9 @@ namespace StolenBack.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowScriptTests
 {
-    // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time.
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(12);
+    // A run steps a fixed number of frames; software rendering on a busy machine draws a long level run far slower than real time:
+    // a level played into its thief's home is about 14 000 frames, which took 20 minutes at a load of three times the cores.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(25);
 
     public static TheoryData<string, string[], int, int, int> Runs => new()
     {
@@ -40,9 +41,19 @@ public sealed class WindowScriptTests
             3, 1280, 720
         },
         {
+            "level-4.window.script",
+            ["level-4-1-alarmed-gate", "level-4-2-camera-and-cone", "level-4-3-pointed", "level-4-4-one-found", "level-4-5-seen", "level-4-6-game-over"],
+            4, 1280, 720
+        },
+        {
             "level-5.window.script",
             ["level-5-1-door-opening", "level-5-2-beams", "level-5-3-pointed", "level-5-4-one-found", "level-5-5-complete"],
             5, 1280, 720
+        },
+        {
+            "level-8.window.script",
+            ["level-8-1-sweep-one-way", "level-8-2-sweep-the-other-way", "level-8-3-pointed", "level-8-4-one-found", "level-8-5-kitchen", "level-8-6-complete"],
+            8, 1280, 720
         },
         // The widest and the squarest window shapes the HUD is laid out for; both fit the 1280 x 720 virtual screen.
         { "in-the-car.window.script", InTheCar, 0, 1260, 540 },

@@ -4,7 +4,11 @@ using StolenBack.Engine.Scenes;
 namespace StolenBack.Desktop.Window;
 
 /// <summary>Collects the length, draw calls and triangles of every drawn frame per scene and reports each scene's medians of them.</summary>
-/// <remarks>The samples go into buffers sized up front, so measuring allocates nothing per frame; past their end frames are only counted.</remarks>
+/// <remarks>
+/// The samples go into buffers sized up front, so measuring allocates nothing per frame; past their end frames are only counted.
+/// A scene played for longer than a <see cref="StretchSeconds"/> stretch of game time is also reported stretch by stretch,
+/// counted from its load, so a scripted run shows where its frames went slow (the drive, say, or inside a house).
+/// </remarks>
 internal sealed class FrameRateStats
 {
     /// <summary>An hour of frames at 60 per second.</summary>
@@ -13,19 +17,25 @@ internal sealed class FrameRateStats
     /// <summary>The frames right after a scene loads are skipped: they upload meshes and merge scenery.</summary>
     public const int WarmUpFrames = 30;
 
+    /// <summary>Seconds of game time per stretch of a scene's report.</summary>
+    public const double StretchSeconds = 30.0;
+
     private readonly float[] _seconds = new float[Capacity];
     private readonly int[] _scene = new int[Capacity];
     private readonly int[] _draws = new int[Capacity];
     private readonly int[] _triangles = new int[Capacity];
+    private readonly int[] _stretch = new int[Capacity];
     private readonly List<string> _scenes = new();
     private readonly List<int> _frames = new();
     private int _count;
     private Scene? _current;
     private int _currentIndex;
     private int _sinceLoad;
+    private double _loadedAt;
 
     /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start and issued <paramref name="drawCalls"/> drawing <paramref name="triangles"/>; a new load warms up again.</summary>
-    public void Add(Scene scene, float seconds, int drawCalls = 0, long triangles = 0)
+    /// <param name="gameSeconds">The game's unscaled clock at the frame, which places it in a stretch of the scene's visit.</param>
+    public void Add(Scene scene, float seconds, int drawCalls = 0, long triangles = 0, double gameSeconds = 0.0)
     {
         if (!ReferenceEquals(scene, _current))
         {
@@ -39,6 +49,7 @@ internal sealed class FrameRateStats
                 _currentIndex = _scenes.Count - 1;
             }
             _sinceLoad = 0;
+            _loadedAt = gameSeconds;
         }
         _frames[_currentIndex]++;
         if (++_sinceLoad <= WarmUpFrames || _count >= Capacity || seconds <= 0f) return;
@@ -46,6 +57,7 @@ internal sealed class FrameRateStats
         _draws[_count] = drawCalls;
         _triangles[_count] = (int)Math.Min(triangles, int.MaxValue);
         _scene[_count] = _currentIndex;
+        _stretch[_count] = (int)Math.Max(0.0, (gameSeconds - _loadedAt) / StretchSeconds);
         _count++;
     }
 
@@ -71,6 +83,36 @@ internal sealed class FrameRateStats
             string drawMedian = draws.Count == 0 ? "n/a" : Median(draws).ToString("0", CultureInfo.InvariantCulture);
             string triangleMedian = triangles.Count == 0 ? "n/a" : Median(triangles).ToString("0", CultureInfo.InvariantCulture);
             yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn), draw calls median {drawMedian}, triangles median {triangleMedian}";
+            foreach (var line in Stretches(s)) yield return line;
+        }
+    }
+
+    // A scene's frames by stretch of game time since its load; nothing for a scene that never outlasted its first stretch.
+    private IEnumerable<string> Stretches(int scene)
+    {
+        int last = -1;
+        for (int i = 0; i < _count; i++)
+            if (_scene[i] == scene) last = Math.Max(last, _stretch[i]);
+        if (last < 1) yield break;
+        var samples = new List<float>();
+        var draws = new List<float>();
+        for (int stretch = 0; stretch <= last; stretch++)
+        {
+            samples.Clear();
+            draws.Clear();
+            for (int i = 0; i < _count; i++)
+                if (_scene[i] == scene && _stretch[i] == stretch)
+                {
+                    samples.Add(_seconds[i]);
+                    draws.Add(_draws[i]);
+                }
+            if (samples.Count == 0) continue;
+            samples.Sort();
+            draws.Sort();
+            var from = (stretch * StretchSeconds).ToString("0", CultureInfo.InvariantCulture);
+            var to = ((stretch + 1) * StretchSeconds).ToString("0", CultureInfo.InvariantCulture);
+            yield return $"fps {_scenes[scene]} {from}-{to} s: median {(1.0 / Median(samples)).ToString("0.0", CultureInfo.InvariantCulture)} over {samples.Count} frames, " +
+                $"draw calls median {Median(draws).ToString("0", CultureInfo.InvariantCulture)}";
         }
     }
 

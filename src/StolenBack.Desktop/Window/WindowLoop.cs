@@ -146,7 +146,7 @@ internal sealed class WindowLoop
         bool measured = _lastFrameTicks != 0;
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
-        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles);
+        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);

@@ -10,8 +10,9 @@ namespace StolenBack.Engine.Kits.Character;
 /// <remarks>
 /// The rig's object sits at the pivot, the player's head, and carries the yaw and pitch; the camera is its child, set back
 /// by <see cref="ShoulderOffset"/>. A sphere cast from the head to that place pulls the camera in at once in front of
-/// anything solid, so it never sees into a wall, and it eases back out when the way clears. When it comes that close to
-/// the head the player's own figure is hidden, so the view is not filled by the back of it.
+/// anything solid, so it never sees into a wall, and it eases back out when the way clears. As it comes in toward the
+/// head the player's own figure thins out and is hidden at the last (<see cref="FigureFade"/>), so the view is never
+/// filled by the back of it.
 /// It takes the player's heading whenever it wakes, so a level's spawn turns the view along with the player.
 /// Reads "Mouse X", "Mouse Y" and "Toggle Camera".
 /// </remarks>
@@ -21,8 +22,7 @@ public sealed class ThirdPersonCameraRig : Component
     private const float WallMargin = 0.1f;
 
     private readonly Func<Collider, bool> _solidFilter;
-    private readonly List<MeshRenderer> _figure = new();
-    private readonly List<MeshRenderer> _hidden = new();
+    private readonly FigureFader _figure = new();
     private Transform? _camera;
     // How far along the shoulder offset the camera sits now, 0 at the head to 1 at the full offset.
     private float _reach = 1f;
@@ -48,8 +48,8 @@ public sealed class ThirdPersonCameraRig : Component
     public float CameraRadius { get; set; } = 0.3f;
     /// <summary>Metres per second the camera moves back out once a wall no longer stands in the way.</summary>
     public float EaseOutSpeed { get; set; } = 2.5f;
-    /// <summary>Closer than this to the head, the player's own figure is hidden.</summary>
-    public float HideFigureDistance { get; set; } = 0.5f;
+    /// <summary>How the player's own figure thins out as the camera comes closer to the head than the full offset.</summary>
+    public FigureFade Fade { get; set; } = new(HiddenWithin: 1f, OpaqueFrom: 2.6f);
 
     /// <summary>Degrees about the vertical axis; positive turns right.</summary>
     public float Yaw { get; set; }
@@ -84,7 +84,10 @@ public sealed class ThirdPersonCameraRig : Component
     }
 
     /// <summary>Whether the player's figure is hidden because the camera is too close to it.</summary>
-    public bool IsFigureHidden => _hidden.Count > 0;
+    public bool IsFigureHidden => _figure.Alpha <= 0f;
+
+    /// <summary>How opaque the player's figure is drawn now: 1 whole, 0 hidden.</summary>
+    public float FigureAlpha => _figure.Alpha;
 
     protected internal override void LateUpdate()
     {
@@ -106,7 +109,7 @@ public sealed class ThirdPersonCameraRig : Component
         {
             _camera.LocalPosition = Vector3.Zero;
             _snap = true;
-            ShowFigure(false);
+            _figure.Apply(Target, 0f);
             return;
         }
         var wanted = Transform.TransformDirection(ShoulderOffset);
@@ -121,27 +124,7 @@ public sealed class ThirdPersonCameraRig : Component
         _snap = false;
         // Pulled in along the same line, so the view keeps its framing and only comes closer.
         _camera.LocalPosition = ShoulderOffset * _reach;
-        ShowFigure(_reach * distance >= HideFigureDistance);
-    }
-
-    private void ShowFigure(bool visible)
-    {
-        if (visible)
-        {
-            foreach (var renderer in _hidden) renderer.Enabled = true;
-            _hidden.Clear();
-            return;
-        }
-        if (_hidden.Count > 0 || Target is null) return;
-        // Only what this rig switched off is switched on again; a part hidden for another reason stays hidden.
-        _figure.Clear();
-        Target.GameObject.GetComponentsInChildren(_figure, includeInactive: true);
-        foreach (var renderer in _figure)
-        {
-            if (!renderer.Enabled) continue;
-            renderer.Enabled = false;
-            _hidden.Add(renderer);
-        }
+        _figure.Apply(Target, Fade.AlphaAt(_reach * distance));
     }
 
     private bool IsScenery(Collider collider)

@@ -2,6 +2,8 @@ using System.Numerics;
 using StolenBack.Engine.Hosting;
 using StolenBack.Engine.Kits.Character;
 using StolenBack.Engine.Scenes;
+using StolenBack.Engine.UI;
+using StolenBack.Game.Content.Town;
 
 namespace StolenBack.Game.Content.GamePlay;
 
@@ -9,12 +11,15 @@ namespace StolenBack.Game.Content.GamePlay;
 /// <remarks>
 /// <c>call Player WalkTo Levels/Level3/Home/Hall</c> turns the camera toward the object and holds the walk forward until the
 /// feet are within <see cref="ArriveDistance"/> of it; <c>call Player LookAt PATH</c> keeps the camera's centre on the object,
-/// which is what the use ray aims with; <c>call Player Use</c> presses Use for one frame. Positions close the loop, so the
+/// which is what the use ray aims with; <c>call Player Use</c> presses Use for one frame; <c>call Player EnterCar</c> walks
+/// <see cref="WayToTheCar"/> to the driver's door and presses Enter as soon as it is offered. Positions close the loop, so the
 /// walking speed may change without breaking a script.
 /// </remarks>
 public sealed class ScriptedWalking : Component
 {
     private Transform? _walkTarget;
+    private readonly Queue<Vector3> _way = new();
+    private bool _enterAtTheEnd;
     private Transform? _lookTarget;
     private bool _usePending;
     private bool _useHeld;
@@ -22,21 +27,36 @@ public sealed class ScriptedWalking : Component
     public ThirdPersonCameraRig? Rig { get; set; }
     public float ArriveDistance { get; set; } = 0.45f;
 
-    public bool IsWalking => _walkTarget is not null;
+    /// <summary>The player's car, walked to by <see cref="EnterCar"/>, and the button that gets in.</summary>
+    public Transform? Car { get; set; }
+    public Button? EnterButton { get; set; }
+
+    public bool IsWalking => _walkTarget is not null || _way.Count > 0;
 
     public void WalkTo(string path)
     {
-        if (_walkTarget is not null) Log.Write($"scripted walk stopped short of {_walkTarget.GameObject.Name} at {Transform.Position}");
+        StopShort();
         _walkTarget = Find(path);
         _lookTarget = null;
     }
 
     public void LookAt(string path)
     {
-        if (_walkTarget is not null) Log.Write($"scripted walk stopped short of {_walkTarget.GameObject.Name} at {Transform.Position}");
+        StopShort();
         _lookTarget = Find(path);
         _walkTarget = null;
         Runtime.VirtualInput.SetAxis("Vertical", 0f);
+    }
+
+    public void EnterCar()
+    {
+        if (Car is null || EnterButton is null) throw new InvalidOperationException("The scripted walk has no car to get into.");
+        StopShort();
+        _walkTarget = null;
+        _lookTarget = null;
+        foreach (var point in WayToTheCar.From(Transform.Position, Car.LocalToWorld, TownLayout.AllPlaces())) _way.Enqueue(point);
+        Log.Write("scripted walk to the car: " + string.Join(" ", _way.Select(p => $"({p.X:0.0},{p.Z:0.0})")));
+        _enterAtTheEnd = true;
     }
 
     public void Use() => _usePending = true;
@@ -55,18 +75,36 @@ public sealed class ScriptedWalking : Component
             _usePending = false;
             _useHeld = true;
         }
-        if (_walkTarget is null || Rig is null) return;
-        if (_walkTarget.GameObject.IsDestroyed)
+        if (_enterAtTheEnd && _way.Count == 0 && _walkTarget is null)
         {
-            Halt();
+            // Standing at the door: Enter is pressed the frame the car offers it, as a player would.
+            if (EnterButton!.GameObject.ActiveInHierarchy && EnterButton.Press())
+            {
+                Log.Write("scripted walk got into the car");
+                _enterAtTheEnd = false;
+            }
             return;
         }
-        var to = _walkTarget.Position - Transform.Position;
+        if (Rig is null) return;
+        Vector3 goal;
+        if (_walkTarget is not null)
+        {
+            if (_walkTarget.GameObject.IsDestroyed)
+            {
+                Halt();
+                return;
+            }
+            goal = _walkTarget.Position;
+        }
+        else if (_way.Count > 0) goal = _way.Peek();
+        else return;
+        var to = goal - Transform.Position;
         to.Y = 0f;
         if (to.Length() < ArriveDistance)
         {
-            Log.Write($"scripted walk reached {_walkTarget.GameObject.Name}");
-            Halt();
+            if (_walkTarget is not null) Log.Write($"scripted walk reached {_walkTarget.GameObject.Name}");
+            else _way.Dequeue();
+            if (_way.Count == 0) Halt();
             return;
         }
         Rig.Yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
@@ -95,6 +133,14 @@ public sealed class ScriptedWalking : Component
     {
         _walkTarget = null;
         Runtime.VirtualInput.SetAxis("Vertical", 0f);
+    }
+
+    private void StopShort()
+    {
+        if (_walkTarget is not null) Log.Write($"scripted walk stopped short of {_walkTarget.GameObject.Name} at {Transform.Position}");
+        if (_way.Count > 0) Log.Write($"scripted walk to the car stopped short at {Transform.Position}");
+        _way.Clear();
+        _enterAtTheEnd = false;
     }
 
     private Transform Find(string path) =>

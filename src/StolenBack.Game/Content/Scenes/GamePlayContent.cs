@@ -56,6 +56,9 @@ public static class GamePlayContent
         var home = LevelTable.FreeDriveStart;
         var switcher = PlayerCarPrefab.Create(scene, assets, LevelTable.CarPositionAt(home), home.KerbParkingYaw);
         switcher.Car.AddComponent<ScriptedDriving>();
+        var walking = gm.Player.RequireComponent<ScriptedWalking>();
+        walking.Car = switcher.Car.Transform;
+        walking.EnterButton = switcher.EnterBtn.RequireComponent<Button>();
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);

@@ -68,6 +68,9 @@ public static class TownLayout
 
         /// <summary>The front path of the house, where a player on foot starts, facing the street.</summary>
         public Vector3 FrontDoor => Local(4f, -BlockInner / 2f + 8.5f);
+
+        /// <summary>Where the front path comes out through the garden's boundary: the middle of the pavement in front of it.</summary>
+        public Vector3 PathAtPavement => Local(4f, TownBlocks.Kerb + TownBlocks.PavementWidth / 2f);
     }
 
     public static readonly Place Home = new("PlayerHome", 1, 1, Side.North);

@@ -141,4 +141,33 @@ public sealed class ThirdPersonCameraRigTests
         Assert.False(scene.Rig.IsFigureHidden);
         Assert.True(body.Enabled);
     }
+
+    // Where a wall stands behind the player -> how opaque the figure is once the camera has been pulled in front of it.
+    public static TheoryData<float, float, float> WallsBehind => new()
+    {
+        { 3.8f, 1f, 1f },       // out of the way: the full offset, the whole figure
+        { 2.2f, 0.3f, 0.8f },   // a step or two behind: the camera comes in to under 2 m, the figure see-through
+        { 1.2f, 0f, 0f },       // close behind: the camera within a metre of the head, the figure hidden
+    };
+
+    [Theory]
+    [MemberData(nameof(WallsBehind))]
+    public void AWallBehindThePlayerThinsOutTheFigureInFrontOfTheCamera(float wallBehind, float lowest, float highest)
+    {
+        Engine.Rendering.MeshRenderer? body = null;
+        var coat = new Engine.Rendering.Material("coat", new Engine.UI.Color(0.3f, 0.3f, 0.5f));
+        using var scene = OnFootScene.Start(s =>
+        {
+            body = s.Roots.First(r => r.Name == "Player").CreateChild("Body").AddComponent(new Engine.Rendering.MeshRenderer { Material = coat });
+            Bodies.Box(s, "Wall Behind", new Vector3(0f, 1.5f, -wallBehind), new Vector3(10f, 3f, 0.2f));
+        });
+        scene.Host.Step();
+        float alpha = scene.Rig.FigureAlpha;
+        float distance = Vector3.Distance(scene.Rig.Camera!.Transform.Position, scene.Player.Position + Vector3.UnitY * 1.7f);
+        Assert.True(alpha >= lowest && alpha <= highest, $"camera {distance:0.00} m from the head, figure drawn at {alpha}");
+        Assert.Equal(alpha > 0f, body!.Enabled);
+        if (alpha == 0f) return;
+        Assert.Equal(alpha < 1f, body.Material!.Transparent);
+        Assert.Equal(alpha, body.Material.Color.A, 4);
+    }
 }

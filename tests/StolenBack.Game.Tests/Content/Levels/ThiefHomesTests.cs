@@ -1,6 +1,7 @@
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Physics;
 using StolenBack.Game.Content.Levels;
+using StolenBack.Game.Content.Levels.Homes;
 using StolenBack.Game.Missions;
 using StolenBack.Game.Tests.Core;
 
@@ -38,5 +39,21 @@ public class ThiefHomesTests
         var gates = new List<GateController>();
         host.Runtime.Scenes.ActiveScene.Roots.ToList().ForEach(r => r.GetComponentsInChildren(gates, includeInactive: true));
         Assert.All(gates, gate => Assert.Same(host.Object("GateBtn"), gate.GateBtn.GameObject));
+    }
+
+    // The shoulder camera rises as the player looks down; over every room something solid must stop it under the ceiling.
+    [Theory]
+    [MemberData(nameof(HomeLevels))]
+    public void A_solid_ceiling_covers_every_room_so_the_camera_never_rises_through_it(int level)
+    {
+        using var host = GamePlaySession.Open(level, level);
+        var home = host.Object("Level" + level).Transform.Find("Home")!;
+        foreach (var (x, z) in new[] { (0f, 0f), (-5f, -4f), (5f, -4f), (-5f, 4.5f), (5f, 4.5f) })
+        {
+            var head = home.TransformPoint(new System.Numerics.Vector3(x, 1.7f, z));
+            bool hit = host.Runtime.Physics.Raycast(head, System.Numerics.Vector3.UnitY, 3f, out var above);
+            Assert.True(hit && above.Distance < HomeSite.CeilingHeight - 1.6f,
+                $"level {level}: over ({x}, {z}) nothing solid below the ceiling ({(hit ? above.Distance.ToString("0.00") + " m up" : "open sky")})");
+        }
     }
 }

@@ -16,13 +16,42 @@ public static class HomeFurniture
     {
         var m = s.Materials;
         s.Visual("Floor", new Vector3(0f, 0.11f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.02f, HomeSite.HalfDepth * 2f), m.Floorboards);
-        s.Visual("Ceiling", new Vector3(0f, HomeSite.CeilingHeight + 0.05f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.1f, HomeSite.HalfDepth * 2f), m.Ceiling);
+        // Solid, so the shoulder camera is pulled in under it when the player looks down and it would rise through it.
+        s.Solid("Ceiling", new Vector3(0f, HomeSite.CeilingHeight + 0.05f, 0f), new Vector3(HomeSite.HalfWidth * 2f, 0.1f, HomeSite.HalfDepth * 2f), m.Ceiling);
+        Linings(s);
         foreach (float x in new[] { -4.5f, 4.5f })
-            s.Visual("FrontWindow" + x, new Vector3(x, 1.6f, -HomeSite.HalfDepth + 0.02f), new Vector3(1.4f, 1.2f, 0.03f), m.WindowNight);
+            Window(s, "FrontWindow" + x, new Vector3(x, 1.6f, -HomeSite.HalfDepth), alongX: true);
         foreach (float x in new[] { -4.5f, 0f, 4.5f })
-            s.Visual("BackWindow" + x, new Vector3(x, 1.6f, HomeSite.HalfDepth - 0.02f), new Vector3(1.4f, 1.2f, 0.03f), m.WindowNight);
+            Window(s, "BackWindow" + x, new Vector3(x, 1.6f, HomeSite.HalfDepth), alongX: true);
         foreach (float side in new[] { -1f, 1f })
-            s.Visual("SideWindow" + side, new Vector3(side * (HomeSite.HalfWidth - 0.02f), 1.6f, 0f), new Vector3(0.03f, 1.2f, 1.4f), m.WindowNight);
+            Window(s, "SideWindow" + side, new Vector3(side * HomeSite.HalfWidth, 1.6f, 0f), alongX: false);
+    }
+
+    // Plaster over the inner faces of the shell, whose facade pattern (brick, the street's windows) would show indoors
+    // and never line up with the rooms' own windows; open at the front doorway.
+    private static void Linings(HomeSite s)
+    {
+        var plaster = s.Materials.InnerWall;
+        float w = HomeSite.HalfWidth, d = HomeSite.HalfDepth, h = HomeSite.CeilingHeight, t = 0.02f;
+        float door = Town.PlaceHouse.DoorWidth / 2f, doorTop = Town.PlaceHouse.DoorHeight;
+        s.Visual("LiningBack", new Vector3(0f, h / 2f, d - t / 2f), new Vector3(w * 2f, h, t), plaster);
+        s.Visual("LiningWest", new Vector3(-w + t / 2f, h / 2f, 0f), new Vector3(t, h, d * 2f), plaster);
+        s.Visual("LiningEast", new Vector3(w - t / 2f, h / 2f, 0f), new Vector3(t, h, d * 2f), plaster);
+        float piece = w - door;
+        s.Visual("LiningFrontWest", new Vector3(-door - piece / 2f, h / 2f, -d + t / 2f), new Vector3(piece, h, t), plaster);
+        s.Visual("LiningFrontEast", new Vector3(door + piece / 2f, h / 2f, -d + t / 2f), new Vector3(piece, h, t), plaster);
+        s.Visual("LiningOverTheDoor", new Vector3(0f, (h + doorTop) / 2f, -d + t / 2f), new Vector3(door * 2f, h - doorTop, t), plaster);
+    }
+
+    // A dark pane of night in a white frame with a sill, on the lining of the wall at <paramref name="wall"/>.
+    private static void Window(HomeSite s, string name, Vector3 wall, bool alongX)
+    {
+        var m = s.Materials;
+        var inward = alongX ? new Vector3(0f, 0f, -MathF.Sign(wall.Z)) : new Vector3(-MathF.Sign(wall.X), 0f, 0f);
+        Vector3 Size(float across, float high, float deep) => alongX ? new Vector3(across, high, deep) : new Vector3(deep, high, across);
+        s.Visual(name + "Frame", wall + inward * 0.03f, Size(1.6f, 1.4f, 0.02f), s.Kit.PaintWhite);
+        s.Visual(name, wall + inward * 0.045f, Size(1.4f, 1.2f, 0.02f), m.WindowNight);
+        s.Visual(name + "Sill", wall + inward * 0.08f - new Vector3(0f, 0.72f, 0f), Size(1.7f, 0.05f, 0.12f), s.Kit.PaintWhite);
     }
 
     /// <summary>A ceiling lamp: a glowing shade under the ceiling and a warm point light below it.</summary>
