@@ -7,6 +7,7 @@ namespace StolenBack.Desktop.Ui;
 /// <remarks>
 /// Glyphs drawn larger than their atlas look soft, so text is drawn from the nearest face at least as large as it needs.
 /// Text that is not being scaled by an animation gets a face of exactly its size, drawn texel for pixel.
+/// A ladder size is rasterised the first time text needs it, not at launch: most screens use only a few of them.
 /// </remarks>
 internal sealed class FontSet
 {
@@ -20,6 +21,8 @@ internal sealed class FontSet
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly List<FontFace> _regular = new();
     private readonly List<FontFace> _bold = new();
+    private readonly bool[] _regularTried = new bool[LadderSizes.Length];
+    private readonly bool[] _boldTried = new bool[LadderSizes.Length];
     private string? _regularPath;
     private string? _boldPath;
     private int _exactFaces;
@@ -29,15 +32,22 @@ internal sealed class FontSet
 
     private static ReadOnlySpan<int> LadderSizes => [16, 20, 24, 30, 36, 44, 54, 66, 80, 96, 116, 140];
 
+    /// <summary>Where in the ladder the face for text <paramref name="wanted"/> pixels high stands: the smallest size at least that large, or the largest.</summary>
+    public static int LadderIndexFor(int wanted)
+    {
+        var sizes = LadderSizes;
+        for (int i = 0; i < sizes.Length; i++)
+            if (sizes[i] >= wanted) return i;
+        return sizes.Length - 1;
+    }
+
+    /// <summary>Finds the font files and rasterises the smallest ladder size of each weight; the others follow when first asked for.</summary>
     public void Load(string fontFolder)
     {
         _regularPath = Existing(Path.Combine(fontFolder, "DejaVuSans.ttf"));
         _boldPath = Existing(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf")) ?? _regularPath;
-        foreach (int size in LadderSizes)
-        {
-            Add(_regular, false, size, exact: false);
-            Add(_bold, true, size, exact: false);
-        }
+        EnsureLadder(false, 0);
+        EnsureLadder(true, 0);
     }
 
     public void BeginFrame() => _frame++;
@@ -47,6 +57,7 @@ internal sealed class FontSet
     {
         var faces = bold ? _bold : _regular;
         int wanted = (int)MathF.Ceiling(pixelSize - 0.01f);
+        EnsureLadder(bold, LadderIndexFor(wanted));
         if (atRest && wanted >= 1 && wanted <= MaxExactSize && IndexOfSize(faces, wanted) < 0 && MakeRoomForExact())
             Add(faces, bold, wanted, exact: true);
 
@@ -67,7 +78,18 @@ internal sealed class FontSet
         foreach (var face in _bold) face.Unload();
         _regular.Clear();
         _bold.Clear();
+        Array.Clear(_regularTried);
+        Array.Clear(_boldTried);
         _exactFaces = 0;
+    }
+
+    // Each ladder face is tried once: a font file that fails to load is not read again every frame.
+    private void EnsureLadder(bool bold, int index)
+    {
+        var tried = bold ? _boldTried : _regularTried;
+        if (tried[index]) return;
+        tried[index] = true;
+        Add(bold ? _bold : _regular, bold, LadderSizes[index], exact: false);
     }
 
     // Window resizes keep asking for new sizes; the exact face unused for longest goes, never one drawn this frame.

@@ -17,4 +17,12 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
 
     /// <summary>Where a trigger shape stands in the tracker's list of triggers, or -1.</summary>
     public int TriggerIndex { get; set; } = -1;
+
+    /// <summary>Where a shape carried by a rigid body stands in the tracker's list of those, or -1 for a static shape.</summary>
+    public int BodyShapeIndex { get; set; } = -1;
+
+    /// <summary>For a trigger that moves: the static shapes found in a region around it, good while it stays inside and no static shape changes.</summary>
+    public List<ColliderShape>? NearbyStatics { get; set; }
+    public JBoundingBox NearbyRegion { get; set; }
+    public int NearbyVersion { get; set; } = -1;
 }

@@ -312,7 +312,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (offset + center).ToJitter(),
             JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         body.AddShape(shape);
-        if (shape.IsTrigger) _triggers.AddTrigger(shape);
+        _triggers.AddShape(shape, onRigidbody: body.Rigidbody is not null);
         collider.Shape = shape;
         collider.Body = body;
         collider.ShapeDirty = false;
@@ -335,7 +335,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         if (collider.Shape is { } shape)
         {
             collider.Body?.RemoveShape(shape);
-            if (shape.IsTrigger) _triggers.RemoveTrigger(shape);
+            _triggers.RemoveShape(shape);
         }
         collider.Shape = null;
         collider.Body = null;

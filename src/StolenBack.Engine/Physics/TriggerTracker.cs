@@ -11,6 +11,9 @@ namespace StolenBack.Engine.Physics;
 /// over still scenery, or a halted car's sensor, costs nothing until something moves into it. A moved trigger asks the tree
 /// for everything it overlaps; a moved solid only needs the triggers that did not move (those find it themselves), and none
 /// at all while every trigger is new. Pairs at rest send "stay" only when a component on either side listens for it.
+/// A moving trigger (a traffic car's sensor) does not walk the whole town's tree every step: it keeps the static shapes of
+/// a region a little larger than itself until it leaves that region or any static shape is built, moved or removed, and
+/// tests the few shapes carried by rigid bodies directly.
 /// </remarks>
 internal sealed class TriggerTracker
 {
@@ -20,28 +23,70 @@ internal sealed class TriggerTracker
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderShape> _moved = new();
     private readonly List<ColliderShape> _triggerShapes = new();
+    private readonly List<ColliderShape> _bodyShapes = new();
+    // The body shapes' boxes as they stand after this step, read once rather than once per moving trigger.
+    private JBoundingBox[] _bodyBoxes = [];
+    private JBoundingBox[] _triggerBoxes = [];
     private int _step;
+    // Grows whenever a static shape appears, moves, changes or goes: every moving trigger's remembered region is then stale.
+    private int _staticVersion;
     private int _stayVersion = -1;
 
     public int PairCount => _pairs.Count;
 
+    /// <summary>How far past a moving trigger's box the static shapes around it are gathered, in metres.</summary>
+    internal const float NearbyMargin = 2f;
+
     /// <summary>The shape moved, was placed or was built since the last pass: the next pass tests it against what it overlaps.</summary>
     public void MarkMoved(ColliderShape shape)
     {
+        if (shape.BodyShapeIndex < 0) _staticVersion++;
         int next = _step + 1;
         if (shape.MovedStep == next) return;
         shape.MovedStep = next;
         _moved.Add(shape);
     }
 
-    public void AddTrigger(ColliderShape shape)
+    /// <summary>A shape has been put on its body; <paramref name="onRigidbody"/> tells one that can move from a static one.</summary>
+    public void AddShape(ColliderShape shape, bool onRigidbody)
+    {
+        if (shape.IsTrigger) AddTrigger(shape);
+        if (!onRigidbody)
+        {
+            _staticVersion++;
+            return;
+        }
+        if (shape.BodyShapeIndex >= 0) return;
+        shape.BodyShapeIndex = _bodyShapes.Count;
+        _bodyShapes.Add(shape);
+    }
+
+    /// <summary>The shape has been taken off its body.</summary>
+    public void RemoveShape(ColliderShape shape)
+    {
+        if (shape.IsTrigger) RemoveTrigger(shape);
+        int index = shape.BodyShapeIndex;
+        if (index < 0)
+        {
+            _staticVersion++;
+            return;
+        }
+        shape.BodyShapeIndex = -1;
+        int last = _bodyShapes.Count - 1;
+        var moved = _bodyShapes[last];
+        _bodyShapes[index] = moved;
+        moved.BodyShapeIndex = index;
+        _bodyShapes.RemoveAt(last);
+    }
+
+    private void AddTrigger(ColliderShape shape)
     {
         if (shape.TriggerIndex >= 0) return;
         shape.TriggerIndex = _triggerShapes.Count;
         _triggerShapes.Add(shape);
     }
 
-    public void RemoveTrigger(ColliderShape shape)
+    private void RemoveTrigger(ColliderShape shape)
     {
         int index = shape.TriggerIndex;
         if (index < 0) return;
@@ -60,13 +105,14 @@ internal sealed class TriggerTracker
         // When every trigger moved (a scene has just been built), the triggers' own queries find every pair.
         bool stillTriggers = false;
         for (int i = 0; i < _triggerShapes.Count && !stillTriggers; i++) stillTriggers = _triggerShapes[i].MovedStep != _step;
+        if (_moved.Count > 0) ReadBoxes();
         for (int i = 0; i < _moved.Count; i++)
         {
             var shape = _moved[i];
             // A shape rebuilt or detached since it was marked is no longer the collider's.
             if (shape.Collider.Shape != shape) continue;
             if (shape.IsTrigger) Scan(shape, tree, events, treeVersion);
-            else if (stillTriggers) ScanStillTriggers(shape, tree, events, treeVersion);
+            else if (stillTriggers) ScanStillTriggers(shape, events, treeVersion);
         }
         // A pair can only have ended if one of its shapes moved; the others are not visited.
         for (int i = 0; i < _moved.Count; i++)
@@ -117,26 +163,67 @@ internal sealed class TriggerTracker
         _stayPairs.Clear();
         _byKey.Clear();
         _moved.Clear();
+        _staticVersion++;
     }
 
     private void Scan(ColliderShape trigger, DynamicTree tree, PhysicsEvents events, int treeVersion)
     {
-        _candidates.Clear();
-        var sink = new ProxyListSink(_candidates);
+        var statics = StaticsNear(trigger, tree);
+        for (int i = 0; i < statics.Count; i++) Consider(trigger, statics[i], events, treeVersion);
         var box = trigger.WorldBoundingBox;
-        tree.Query(ref sink, box);
-        for (int i = 0; i < _candidates.Count; i++)
-            if (_candidates[i] is ColliderShape other) Consider(trigger, other, events, treeVersion);
+        for (int i = 0; i < _bodyShapes.Count; i++)
+            if (!Apart(box, _bodyBoxes[i])) Consider(trigger, _bodyShapes[i], events, treeVersion);
     }
 
-    private void ScanStillTriggers(ColliderShape solid, DynamicTree tree, PhysicsEvents events, int treeVersion)
+    private void ReadBoxes()
     {
+        ReadBoxes(_bodyShapes, ref _bodyBoxes);
+        ReadBoxes(_triggerShapes, ref _triggerBoxes);
+    }
+
+    private static void ReadBoxes(List<ColliderShape> shapes, ref JBoundingBox[] boxes)
+    {
+        if (boxes.Length < shapes.Count) boxes = new JBoundingBox[Math.Max(shapes.Count, boxes.Length * 2)];
+        for (int i = 0; i < shapes.Count; i++) boxes[i] = shapes[i].WorldBoundingBox;
+    }
+
+    // Called thousands of times a step; the library's own test is not inlined across the assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Apart(in JBoundingBox a, in JBoundingBox b) =>
+        a.Max.X < b.Min.X || a.Min.X > b.Max.X || a.Max.Z < b.Min.Z || a.Min.Z > b.Max.Z || a.Max.Y < b.Min.Y || a.Min.Y > b.Max.Y;
+
+    /// <summary>Every static shape that can overlap the trigger where it is now: the remembered ones while they are still good.</summary>
+    private List<ColliderShape> StaticsNear(ColliderShape trigger, DynamicTree tree)
+    {
+        var box = trigger.WorldBoundingBox;
+        var statics = trigger.NearbyStatics ??= new List<ColliderShape>();
+        if (trigger.NearbyVersion == _staticVersion && Contains(trigger.NearbyRegion, box)) return statics;
+        var margin = new JVector(NearbyMargin, NearbyMargin, NearbyMargin);
+        var region = new JBoundingBox(box.Min - margin, box.Max + margin);
         _candidates.Clear();
         var sink = new ProxyListSink(_candidates);
-        var box = solid.WorldBoundingBox;
-        tree.Query(ref sink, box);
+        tree.Query(ref sink, region);
+        statics.Clear();
         for (int i = 0; i < _candidates.Count; i++)
-            if (_candidates[i] is ColliderShape { IsTrigger: true } trigger && trigger.MovedStep != _step) Consider(trigger, solid, events, treeVersion);
+            if (_candidates[i] is ColliderShape { BodyShapeIndex: < 0 } other) statics.Add(other);
+        trigger.NearbyRegion = region;
+        trigger.NearbyVersion = _staticVersion;
+        return statics;
+    }
+
+    private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
+    // The triggers are few beside the town's scenery: their boxes are tested directly rather than through the tree.
+    private void ScanStillTriggers(ColliderShape solid, PhysicsEvents events, int treeVersion)
+    {
+        var box = solid.WorldBoundingBox;
+        for (int i = 0; i < _triggerShapes.Count; i++)
+        {
+            var trigger = _triggerShapes[i];
+            if (trigger.MovedStep != _step && !Apart(box, _triggerBoxes[i])) Consider(trigger, solid, events, treeVersion);
+        }
     }
 
     /// <summary>Tests a trigger against another shape and records the pair's enter or stay.</summary>
@@ -145,7 +232,7 @@ internal sealed class TriggerTracker
         // The shapes of one body (a car and the trigger by its door) never trigger each other.
         if (other == trigger || other.RigidBody == trigger.RigidBody) return;
         // Cheapest test first: most candidates are nowhere near.
-        if (JBoundingBox.Disjoint(trigger.WorldBoundingBox, other.WorldBoundingBox) || !Wanted(trigger, other)) return;
+        if (Apart(trigger.WorldBoundingBox, other.WorldBoundingBox) || !Wanted(trigger, other)) return;
         long key = TriggerPair.KeyOf(trigger.Collider, other.Collider);
         bool known = _byKey.TryGetValue(key, out var pair);
         // Two moved triggers find each other from both sides; the pair counts once a step.

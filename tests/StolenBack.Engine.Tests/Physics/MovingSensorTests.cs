@@ -1,0 +1,69 @@
+using System.Numerics;
+using StolenBack.Engine.Physics;
+using StolenBack.Engine.Scenes;
+using StolenBack.Engine.Tests.Fixtures;
+
+namespace StolenBack.Engine.Tests.Physics;
+
+/// <summary>A trigger that moves remembers the still scenery around it between steps; scenery that changes must still be heard.</summary>
+public sealed class MovingSensorTests
+{
+    private const float StepSeconds = 0.02f;
+
+    /// <summary>What happens to a static crate while a sensor creeps along +X at 0.5 m/s, and what the sensor hears of it.</summary>
+    public static TheoryData<string, string> SceneryChanges => new()
+    {
+        // Built after the sensor has looked around: it must be seen without the sensor going anywhere new.
+        { "crate built just ahead", "Enter" },
+        // Standing far off at first, then put on the sensor's way.
+        { "crate moved just ahead", "Enter" },
+        // Already in the sensor when it is switched off, then back on under it.
+        { "crate switched off and on again", "Enter Exit Enter" },
+        // Grown from a speck beside the path until it reaches the sensor.
+        { "crate grown into the path", "Enter" },
+        // A fast sensor travelling well past what it saw at first.
+        { "crate far ahead of a fast sensor", "Enter Exit" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneryChanges))]
+    public void A_moving_sensor_hears_still_scenery_that_is_built_moved_or_switched_under_it(string change, string heard)
+    {
+        PhysicsRecorder sensor = null!;
+        GameObject? crate = null;
+        using var host = TestGame.Run(scene =>
+        {
+            var sensorObject = Bodies.Box(scene, "Sensor", Vector3.Zero, new Vector3(1f), trigger: true, body: new Rigidbody { IsKinematic = true });
+            float speed = change == "crate far ahead of a fast sensor" ? 10f : 0.5f;
+            sensorObject.AddComponent(new Mover { Velocity = new Vector3(speed, 0f, 0f) });
+            sensor = sensorObject.AddComponent<PhysicsRecorder>();
+            crate = change switch
+            {
+                "crate moved just ahead" => Bodies.Box(scene, "Crate", new Vector3(0f, 0f, 30f), new Vector3(0.5f)),
+                "crate switched off and on again" => Bodies.Box(scene, "Crate", new Vector3(0.4f, 0f, 0f), new Vector3(0.5f)),
+                "crate grown into the path" => Bodies.Box(scene, "Crate", new Vector3(1f, 0f, 1.5f), new Vector3(0.05f)),
+                "crate far ahead of a fast sensor" => Bodies.Box(scene, "Crate", new Vector3(10f, 0f, 0f), new Vector3(0.5f)),
+                _ => null,
+            };
+        });
+        host.RunFor(0.3f, StepSeconds);
+
+        switch (change)
+        {
+            case "crate built just ahead":
+                Bodies.Box(host.Runtime.Scenes.ActiveScene, "Crate", new Vector3(1.1f, 0f, 0f), new Vector3(0.5f));
+                break;
+            case "crate moved just ahead": crate!.Transform.Position = new Vector3(1.1f, 0f, 0f); break;
+            case "crate switched off and on again":
+                crate!.RequireComponent<BoxCollider>().Enabled = false;
+                host.RunFor(0.1f, StepSeconds);
+                crate.RequireComponent<BoxCollider>().Enabled = true;
+                break;
+            case "crate grown into the path": crate!.RequireComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 2.5f); break;
+        }
+        host.RunFor(1.5f, StepSeconds);
+
+        Assert.Equal(heard, string.Join(' ', sensor.Notes.Where(n => n.Hook != "Stay").Select(n => n.Hook)));
+        Assert.All(sensor.Notes, n => Assert.Equal("Crate", n.Other));
+    }
+}
