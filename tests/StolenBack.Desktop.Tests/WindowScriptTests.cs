@@ -18,6 +18,11 @@ public sealed class WindowScriptTests
         { "keyboard-front-end.window.script", ["keys-1-consent", "keys-2-main-menu", "keys-3-settings", "keys-4-rebound", "keys-5-play", "keys-6-level-grid"], 0, 1280, 720 },
         { "free-drive.window.script", ["free-drive-1-on-foot", "free-drive-2-getting-in", "free-drive-3-driving", "free-drive-4-out-of-the-car"], 0, 1280, 720 },
         {
+            "player-figure.window.script",
+            ["figure-1-on-foot", "figure-2-getting-in", "figure-3-street-with-cars", "figure-4-out-of-the-car", "figure-5-walking", "figure-6-running", "figure-7-crouching"],
+            0, 1280, 720
+        },
+        {
             "level-2-cutscene.window.script",
             [
                 "level-2-cutscene-1-agency", "level-2-cutscene-2-the-report", "level-2-cutscene-3-the-officer", "level-2-cutscene-4-the-prisoner",
