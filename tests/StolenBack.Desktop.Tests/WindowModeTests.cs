@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace StolenBack.Desktop.Tests;
 
-/// <summary>The window's modes in a real X server: F11 and the settings switch them at once, full screen fills the screen,
+/// <summary>The window's modes in a real X server: F11 and the settings switch them at once, borderless full screen fills the screen,
 /// and windowed comes back with its size and place.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowModeTests
@@ -25,7 +25,10 @@ public sealed class WindowModeTests
             for (int mark = 1; mark <= 5; mark++)
             {
                 RealInput.WaitForFile(Path.Combine(folder, "shots", $"mark-{mark:00}.png"));
-                seen.Add(GeometryOf(window));
+                // The X server takes the new place and size a moment after the game draws at it; the next switch is at least 2.3 s
+                // of game time away, so a short watch sees the settled window.
+                Geometry? wanted = mark switch { 2 or 4 => new Geometry(0, 0, screen.Width, screen.Height), 3 or 5 => seen[0], _ => null };
+                seen.Add(SettledGeometryOf(window, wanted));
                 // A quick tap, press and release back to back, as a hand gives it.
                 if (mark is 1 or 2) RealInput.Xdotool($"key --window {window} F11");
             }
@@ -37,7 +40,9 @@ public sealed class WindowModeTests
         var full = new Geometry(0, 0, screen.Width, screen.Height);
         Assert.Equal(full, seen[1]);
         Assert.Equal(windowed, seen[2]);
-        Assert.Equal((screen.Width, screen.Height), (seen[3].Width, seen[3].Height));
+        // The settings' "Borderless" fills the screen as F11 does. Exclusive full screen switches the monitor's mode, which a
+        // one-mode virtual screen cannot show; it is left to a real monitor.
+        Assert.Equal(full, seen[3]);
         Assert.Equal(windowed, seen[4]);
     }
 
@@ -45,6 +50,18 @@ public sealed class WindowModeTests
     {
         var parts = RealInput.Xdotool("getdisplaygeometry").Split(' ');
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    private static Geometry SettledGeometryOf(string window, Geometry? wanted)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var now = GeometryOf(window);
+        while (wanted is { } target && now != target && clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            Thread.Sleep(50);
+            now = GeometryOf(window);
+        }
+        return now;
     }
 
     // "Position: 320,180 (screen: 0)" and "Geometry: 1280x720", as the X server has the window.
