@@ -83,7 +83,21 @@ public sealed class GameManager : Component
     private bool _mapHoldsGame;
 
     /// <summary>An opening film is running: the player has no control, so play is not live, and a pause holds the film's sounds too.</summary>
-    public bool InCutscene { get; set; }
+    public bool InCutscene
+    {
+        get => _inCutscene;
+        set
+        {
+            if (_inCutscene == value) return;
+            _inCutscene = value;
+            CutsceneChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when a film begins or hands over to play, with the new value of <see cref="InCutscene"/>.</summary>
+    public event Action<bool>? CutsceneChanged;
+
+    private bool _inCutscene;
 
     // The speed of play when nothing holds the game: 1, unless the developer's slow-motion keys changed it.
     private float _playSpeed = 1f;

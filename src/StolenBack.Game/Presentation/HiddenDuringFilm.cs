@@ -9,18 +9,29 @@ namespace StolenBack.Game.Presentation;
 public sealed class HiddenDuringFilm : Component
 {
     private CanvasGroup _group = null!;
+    private GameManager? _manager;
 
     protected override void Awake()
     {
         _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-        Apply();
+        Apply(GameManager.Instance is { InCutscene: true });
     }
 
-    protected override void LateUpdate() => Apply();
-
-    private void Apply()
+    // By the first frame every object of the scene has woken, so the manager found here is this scene's, not the last one's.
+    protected override void Start()
     {
-        bool film = GameManager.Instance is { InCutscene: true };
+        _manager = GameManager.Instance;
+        Apply(_manager is { InCutscene: true });
+        if (_manager is not null) _manager.CutsceneChanged += Apply;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_manager is not null) _manager.CutsceneChanged -= Apply;
+    }
+
+    private void Apply(bool film)
+    {
         _group.Alpha = film ? 0f : 1f;
         _group.Interactable = !film;
         _group.BlocksRaycasts = !film;
