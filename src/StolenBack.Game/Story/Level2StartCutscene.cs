@@ -57,8 +57,7 @@ public sealed class Level2StartCutscene : Component
     protected override void Start()
     {
         PlayerCar.SetActive(true);
-        PlayerCar.Transform.Position = PlayerCarPos.Transform.Position;
-        PlayerCar.Transform.Rotation = PlayerCarPos.Transform.Rotation;
+        FilmStaging.PlaceAt(PlayerCar, PlayerCarPos.Transform);
         Invoke(nameof(DisablePlayer), 1f);
         var gm = GameManager.Instance;
         // A film, not live play: losing the window's focus pauses it, and a pause holds its sounds.
@@ -115,8 +114,7 @@ public sealed class Level2StartCutscene : Component
         yield return new WaitForSeconds(5f);
 
         Fader.Instance?.Fade(2f, 1f, 1f);
-        PoliceCar.Transform.LocalPosition = PoliceCarPos.Transform.LocalPosition;
-        PoliceCar.Transform.LocalRotation = PoliceCarPos.Transform.LocalRotation;
+        FilmStaging.PlaceAtLocal(PoliceCar, PoliceCarPos.Transform);
         PoliceSiren.SetActive(true);
         yield return new WaitForSeconds(2f);
 
@@ -133,10 +131,5 @@ public sealed class Level2StartCutscene : Component
         StopAllRoutines();
     }
 
-    // Position first, then the plain rotation tween, both over 2 s.
-    private void CameraTo(Transform pose)
-    {
-        Runtime.Tweens.MoveLocal(CameraObj, pose.LocalPosition, CameraMoveSeconds);
-        Runtime.Tweens.RotateLocal(CameraObj, pose.LocalEulerAngles, CameraMoveSeconds);
-    }
+    private void CameraTo(Transform pose) => FilmStaging.CameraTo(Runtime.Tweens, CameraObj, pose, CameraMoveSeconds);
 }

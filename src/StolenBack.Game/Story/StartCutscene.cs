@@ -305,8 +305,7 @@ public sealed class StartCutscene : Component
         // 42
         SetBool(ScenePlayer, "Idle", true);
         MoverSpeed(ScenePlayer, 0f);
-        ScenePlayer.Transform.Position = PlayeSitPosition.Position;
-        ScenePlayer.Transform.Rotation = PlayeSitPosition.Rotation;
+        FilmStaging.PlaceAt(ScenePlayer, PlayeSitPosition);
         SetBool(ScenePlayer, "Sit", true);
         yield return new WaitForSeconds(5f);
         // 43
@@ -425,11 +424,7 @@ public sealed class StartCutscene : Component
         Captions.Instance?.Show(caption, Captions.ShortLineSeconds);
     }
 
-    private void CameraTo(Transform pose, float seconds)
-    {
-        Runtime.Tweens.MoveLocal(SceneCam, pose.LocalPosition, seconds);
-        Runtime.Tweens.RotateLocal(SceneCam, pose.LocalEulerAngles, seconds);
-    }
+    private void CameraTo(Transform pose, float seconds) => FilmStaging.CameraTo(Runtime.Tweens, SceneCam, pose, seconds);
 
     private void Turn(GameObject target, Vector3 eulerDegrees, float seconds) =>
         Runtime.Tweens.RotateLocal(target, eulerDegrees, seconds);
