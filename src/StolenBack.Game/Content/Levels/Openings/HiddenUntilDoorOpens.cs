@@ -16,9 +16,6 @@ public sealed class HiddenUntilDoorOpens : Component
     /// <summary>The door's hinge object, shut at local yaw 0.</summary>
     public Transform? Door { get; set; }
 
-    /// <summary>Whether the actor has been shown.</summary>
-    public bool IsShown => _shown;
-
     protected override void Awake()
     {
         var renderers = new List<MeshRenderer>();
