@@ -65,11 +65,7 @@ public sealed class AgencyOfficeStage
         // The opening two-shot from the right of the desk, the push toward the cell, and back round to the officer.
         CameraObj = Root.CreateChild("CameraObj");
         Look(CameraObj.Transform, new Vector3(3.7f, 1.75f, 0.75f), Desk + new Vector3(0f, 1.4f, 0.0f));
-        var camera = CameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
-        camera.NearClip = 0.1f;
-        camera.Depth = Level2Opening.CutsceneCameraDepth;
-        camera.CullingMask = Level2Opening.FilmLayers;
+        FilmCamera.Add(CameraObj, 52f).NearClip = 0.1f;
         pos1 = Look(Root.CreateChild("pos1").Transform, new Vector3(-0.8f, 1.7f, -1.8f), Prisoner.Transform.LocalPosition + new Vector3(0f, 1.3f, 0f));
         pos2 = Look(Root.CreateChild("pos2").Transform, new Vector3(2.9f, 1.7f, -0.5f), PoliceMan.Transform.LocalPosition + new Vector3(0f, 1.45f, 0f));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StolenBack.Engine.Rendering;
 using StolenBack.Game.Presentation;
 using StolenBack.Game.Story;
 
@@ -17,13 +16,7 @@ public static class Level1StageCameras
         var cam = stage.Root.CreateChild("SceneCam");
         // Opens across the road, turning to watch the car come down the street.
         stage.Aim(cam.Transform, new Vector3(-18f, 1.7f, -55.5f), new Vector3(6f, 1f, -47.5f));
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        // The map symbols are for the map cameras alone.
-        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
-        camera.NearClip = 0.1f;
-        // Above the player's camera, which stays on for the film's first second.
-        camera.Depth = 5;
+        FilmCamera.Add(cam, 50f).NearClip = 0.1f;
         var look = cam.AddComponent<LookAt>();
         look.Speed = 3f;
         look.Target = film.Car.Transform;

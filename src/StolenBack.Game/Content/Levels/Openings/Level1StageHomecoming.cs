@@ -1,4 +1,3 @@
-using StolenBack.Engine.Rendering;
 using System.Numerics;
 using StolenBack.Engine.Scenes;
 using StolenBack.Game.Content.Prefabs;
@@ -50,12 +49,7 @@ public static class Level1StageHomecoming
 
         var follow = stage.Root.CreateChild("FolowCam");
         follow.Transform.Position = stage.At(door.X, 2.3f, door.Y - 4.5f);
-        var camera = follow.AddComponent<Engine.Rendering.Camera>();
-        camera.FieldOfView = 55f;
-        // The map symbols are for the map cameras alone.
-        camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
-        camera.Depth = 5;
-        camera.NearClip = 0.1f;
+        FilmCamera.Add(follow, 55f).NearClip = 0.1f;
         var chase = follow.AddComponent<CamerFollowObject>();
         chase.TargetObject = player.Transform;
         chase.followDistance = 4.2f;

@@ -154,8 +154,7 @@ public static class Level1StageRooms
             var camera = go.AddComponent<Camera>();
             camera.TargetTexture = texture;
             camera.FieldOfView = 62f;
-            // The map symbols are for the map cameras alone.
-            camera.CullingMask = Layers.Everything & ~Layers.Mask(Layers.MapSymbols);
+            camera.CullingMask = FilmCamera.SeenLayers;
             camera.NearClip = 0.1f;
             camera.FarClip = 40f;
             camera.DrawSky = false;

@@ -12,12 +12,6 @@ namespace StolenBack.Game.Content.Levels.Openings;
 /// <summary>How level 2 opens: the film at the investigation agency, then play on foot outside it with the car and the police car waiting.</summary>
 public static class Level2Opening
 {
-    /// <summary>The film's cameras draw over the player's own camera (depth 0) and under the full-screen map's.</summary>
-    public const int CutsceneCameraDepth = 5;
-
-    /// <summary>What the film's cameras see: everything but the symbols drawn for the maps.</summary>
-    public const int FilmLayers = Layers.Everything & ~(1 << Layers.MapSymbols);
-
     /// <summary>The speech boxes draw over the gameplay canvas and under the end panels.</summary>
     public const int SpeechSortOrder = 1;
 
@@ -75,10 +69,7 @@ public static class Level2Opening
         var d = at - from;
         view.Transform.LocalPosition = from;
         view.Transform.LocalEulerAngles = new Vector3(MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
-        var camera = view.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.Depth = CutsceneCameraDepth;
-        camera.CullingMask = FilmLayers;
+        FilmCamera.Add(view, 50f);
         return scene1;
     }
 
