@@ -81,11 +81,8 @@ public sealed class AgencyOfficeStage
     // Puts a transform at a place of the stage looking at a point; pitch stays positive (down) so the plain tweens between poses never wrap.
     private static Transform Look(Transform t, Vector3 from, Vector3 at)
     {
-        var d = at - from;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
         t.LocalPosition = from;
-        t.LocalEulerAngles = new Vector3(pitch, (yaw + 360f) % 360f, 0f);
+        t.LocalEulerAngles = FilmCamera.LookAngles(from, at);
         return t;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StolenBack.Engine.Rendering;
 using StolenBack.Engine.Scenes;
 
@@ -20,5 +21,15 @@ public static class FilmCamera
         camera.Depth = Depth;
         camera.CullingMask = SeenLayers;
         return camera;
+    }
+
+    /// <summary>The Euler angles in degrees of a view from <paramref name="eye"/> toward <paramref name="target"/>, with no roll:
+    /// a positive pitch tips the view down, the yaw turns from +z toward +x.</summary>
+    public static Vector3 LookAngles(Vector3 eye, Vector3 target)
+    {
+        var d = target - eye;
+        float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length());
+        float yaw = MathF.Atan2(d.X, d.Z);
+        return new Vector3(pitch, yaw, 0f) * (180f / MathF.PI);
     }
 }

@@ -120,11 +120,7 @@ public sealed class Level1Stage
     public void Aim(Transform transform, Vector3 lotEye, Vector3 lotTarget)
     {
         var eye = At(lotEye.X, lotEye.Y, lotEye.Z);
-        var look = Vector3.Normalize(At(lotTarget.X, lotTarget.Y, lotTarget.Z) - eye);
-        float yaw = Engine.Mathematics.Euler.Wrap(MathF.Atan2(look.X, look.Z) * 180f / MathF.PI);
-        // A positive pitch tips the view down.
-        float pitch = -MathF.Asin(Math.Clamp(look.Y, -1f, 1f)) * 180f / MathF.PI;
         transform.Position = eye;
-        transform.EulerAngles = new Vector3(pitch, yaw, 0f);
+        transform.EulerAngles = FilmCamera.LookAngles(eye, At(lotTarget.X, lotTarget.Y, lotTarget.Z));
     }
 }

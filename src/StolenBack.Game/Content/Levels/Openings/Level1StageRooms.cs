@@ -149,8 +149,7 @@ public static class Level1StageRooms
         {
             var go = house.CreateChild(name);
             go.Transform.LocalPosition = eye;
-            var look = Vector3.Normalize(target - eye);
-            go.Transform.LocalEulerAngles = new Vector3(-MathF.Asin(look.Y) * 180f / MathF.PI, MathF.Atan2(look.X, look.Z) * 180f / MathF.PI, 0f);
+            go.Transform.LocalEulerAngles = FilmCamera.LookAngles(eye, target);
             var camera = go.AddComponent<Camera>();
             camera.TargetTexture = texture;
             camera.FieldOfView = 62f;

@@ -66,9 +66,8 @@ public static class Level2Opening
         var house = TownPlaces.Local(agency, agency.House);
         var from = new Vector3(house.X - 9f, 1.6f, -56.5f);
         var at = new Vector3(house.X - 1f, 9.5f, house.Z);
-        var d = at - from;
         view.Transform.LocalPosition = from;
-        view.Transform.LocalEulerAngles = new Vector3(MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
+        view.Transform.LocalEulerAngles = FilmCamera.LookAngles(from, at);
         FilmCamera.Add(view, 50f);
         return scene1;
     }
