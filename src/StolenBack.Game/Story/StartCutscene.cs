@@ -75,6 +75,7 @@ public sealed class StartCutscene : Component
 
     private Routine? _sounds;
     private bool _handingOff;
+    private bool _stopped;
 
     /// <summary>True from the first frame until the hand-off gives the player control.</summary>
     public bool IsPlaying { get; private set; }
@@ -97,10 +98,13 @@ public sealed class StartCutscene : Component
         Gm?.HideMap();
     }
 
-    // The skip button's own keys: read every frame, so they answer as soon as the button shows.
+    // The skip button's own keys: read every frame, so they answer as soon as the button shows. A key that went down while
+    // the game stood still belongs to the pause screen, even when it resumed the game earlier in this frame (Enter on Resume).
     protected override void Update()
     {
-        if (_handingOff || !SkipBtn.ActiveInHierarchy || Time.TimeScale <= 0f) return;
+        bool stoppedLastFrame = _stopped;
+        _stopped = Time.TimeScale <= 0f;
+        if (_handingOff || !SkipBtn.ActiveInHierarchy || _stopped || stoppedLastFrame) return;
         foreach (var key in SkipKeys)
         {
             if (!Runtime.Input.GetKeyDown(key)) continue;

@@ -93,6 +93,31 @@ public class FilmPauseTests
         Assert.DoesNotContain(f.Audio.Events, e => e.Kind == AudioEventKind.HoldPlaying);
     }
 
+    [Fact]
+    public void Enter_on_the_pause_screens_resume_button_resumes_the_film_without_skipping_it()
+    {
+        using var f = FilmStage.Open();
+        var film = f.Film;
+        var host = f.Scene.Host;
+        f.RunTo(18.0);
+        Assert.True(film.SkipBtn.ActiveInHierarchy);
+        host.Click("PauseButton");
+        f.Step();
+        host.Runtime.MenuFocus.Focus(host.Component<Engine.UI.Button>("ResumeButton"));
+
+        Tap(host.Runtime.Input, Key.Enter);
+        f.Step();
+        Assert.False(host.Active("pnPause"));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.False(film.IsHandingOff);
+
+        // Once the film runs again, Enter is its skip key as before.
+        f.Step();
+        Tap(host.Runtime.Input, Key.Enter);
+        f.Step();
+        Assert.True(film.IsHandingOff);
+    }
+
     private static void Pause(FilmStage f, PauseBy how)
     {
         var host = f.Scene.Host;
