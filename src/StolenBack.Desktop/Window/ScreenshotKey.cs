@@ -10,21 +10,34 @@ internal sealed class ScreenshotKey
     private const float NoticeSeconds = 3f;
 
     private readonly string _folder;
+    private string? _pending;
     private string? _notice;
     private float _noticeLeft;
 
     public ScreenshotKey(string? dataDirectory) => _folder = Path.Combine(dataDirectory ?? ".", "pictures");
 
     /// <summary>The picture to take this frame when F12 went down (a quick tap between frames too), else null.</summary>
-    public string? Requested(InputState input)
+    public string? Requested(InputState input) => input.GetKeyDown(Key.F12) ? NewPicturePath() : null;
+
+    /// <summary>A fresh picture path in the pictures folder; its notice waits until the picture was written or not.</summary>
+    internal string NewPicturePath()
     {
-        if (!input.GetKeyDown(Key.F12)) return null;
         string name = "StolenBack-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        string path = Path.Combine(_folder, name);
-        _notice = "Screenshot saved: " + path;
-        _noticeLeft = NoticeSeconds;
-        return path;
+        _pending = Path.Combine(_folder, name);
+        return _pending;
     }
+
+    /// <summary>Says on screen whether the F12 picture was written; pictures a script asked for pass without a notice.</summary>
+    public void Taken(string path, bool written)
+    {
+        if (path != _pending) return;
+        _pending = null;
+        _notice = (written ? "Screenshot saved: " : "Screenshot failed: ") + path;
+        _noticeLeft = NoticeSeconds;
+    }
+
+    /// <summary>The line on screen now, if any.</summary>
+    internal string? Notice => _notice;
 
     /// <summary>Draws the notice over the finished frame, after any picture was read back, so it is never in the picture.</summary>
     public void DrawNotice(float realSeconds)

@@ -213,10 +213,12 @@ internal sealed class WindowLoop
                 if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
                 bool written = Raylib.ExportImage(image, full);
                 runtime.Log.Write(written ? $"screenshot saved: {path}" : $"screenshot failed: {path}");
+                _screenshotKey!.Taken(path, written);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 runtime.Log.Write($"screenshot failed: {path}: {e.Message}");
+                _screenshotKey!.Taken(path, false);
             }
         }
         Raylib.UnloadImage(image);
