@@ -132,7 +132,7 @@ public sealed class RaylibInput : IDisposable
     private void PressStart(InputState input, bool held)
     {
         // The skip button is looked for only while Start is down, so an idle pad costs no search of the scene.
-        switch (_start.Next(held, held && SkipShown()))
+        switch (_start.Next(held, held && SkipShown(), _runtime.Time.TimeScale <= 0f))
         {
             case StartButton.Action.Escape:
                 input.PressKey(Key.Escape);

@@ -1,7 +1,8 @@
 namespace StolenBack.Desktop.Input;
 
 /// <summary>What the gamepad's Start does in a frame: the back key (pause) as a rule, but a fresh press while a film shows its
-/// skip button skips it, and that press stays a skip until Start is let go, so holding on does not pause the hand-off after it.</summary>
+/// skip button skips it, and that press stays a skip until Start is let go, so holding on does not pause the hand-off after it.
+/// While the game stands still (the pause screen over a film) Start stays the back key, so it resumes instead of skipping.</summary>
 internal sealed class StartButton
 {
     public enum Action { None, Escape, Skip }
@@ -9,7 +10,7 @@ internal sealed class StartButton
     private bool _held;
     private bool _skipped;
 
-    public Action Next(bool held, bool skipShown)
+    public Action Next(bool held, bool skipShown, bool stopped)
     {
         bool wentDown = held && !_held;
         _held = held;
@@ -18,7 +19,7 @@ internal sealed class StartButton
             _skipped = false;
             return Action.None;
         }
-        if (wentDown && skipShown)
+        if (wentDown && skipShown && !stopped)
         {
             _skipped = true;
             return Action.Skip;
