@@ -33,7 +33,7 @@ internal sealed class WindowLoop
     private bool _firstFrameDrawn;
     private WindowSettings? _window;
     private ScreenshotKey? _screenshotKey;
-    private Scene? _loggedScene;
+    private Scene? _lastScene;
 
     public WindowLoop(WindowOptions options, IGame game, Script? script)
     {
@@ -148,7 +148,7 @@ internal sealed class WindowLoop
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
         if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
-        LogSceneChange(runtime);
+        bool sceneChanged = NoteSceneChange(runtime);
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
@@ -159,6 +159,10 @@ internal sealed class WindowLoop
         TakeScreenshots(runtime);
         _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
+
+        // The first frame of a new scene has let go of the old one's meshes and pictures; a full collection now hands
+        // the old town back before it can pile up under the next (a blocking pause while a menu or loading screen shows).
+        if (sceneChanged) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         if (!_firstFrameDrawn)
         {
@@ -196,14 +200,15 @@ internal sealed class WindowLoop
         }
     }
 
-    // With --stats, the memory at every change of scene: the peak after each load shows whether a load keeps anything for the next.
-    private void LogSceneChange(GameRuntime runtime)
+    // True once per scene; with --stats it logs the memory then: the peak after each load shows whether a load keeps
+    // anything for the next.
+    private bool NoteSceneChange(GameRuntime runtime)
     {
-        if (_frameRates is null) return;
         var active = runtime.Scenes.ActiveScene;
-        if (ReferenceEquals(active, _loggedScene)) return;
-        _loggedScene = active;
-        runtime.Log.Write($"memory entering {active.Name}: {MemoryLine()}");
+        if (ReferenceEquals(active, _lastScene)) return false;
+        _lastScene = active;
+        if (_frameRates is not null) runtime.Log.Write($"memory entering {active.Name}: {MemoryLine()}");
+        return true;
     }
 
     private static string MemoryLine()
