@@ -214,7 +214,7 @@ internal sealed class WindowLoop
     private static string MemoryLine()
     {
         using var process = Process.GetCurrentProcess();
-        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB";
+        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
     }
 
     private void Log(string line)
