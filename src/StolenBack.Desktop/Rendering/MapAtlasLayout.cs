@@ -32,6 +32,20 @@ public readonly record struct MapAtlasLayout(Vector2 Min, float Size, int Pixels
         return new MapAtlasLayout(middle - new Vector2(size / 2f), size, pixels, min.Y, max.Y);
     }
 
+    /// <summary>The square cut into n by n tiles of at most <paramref name="maxTilePixels"/> a side, south-west first, row by row northwards.</summary>
+    /// <remarks>Each tile is a layout of its own, as fine as the whole or a little finer where its pixels round up.</remarks>
+    public MapAtlasLayout[] Tiles(int maxTilePixels)
+    {
+        int across = Math.Max(1, (Pixels + maxTilePixels - 1) / maxTilePixels);
+        int tilePixels = (Pixels + across - 1) / across;
+        float tileSize = Size / across;
+        var tiles = new MapAtlasLayout[across * across];
+        for (int row = 0; row < across; row++)
+            for (int column = 0; column < across; column++)
+                tiles[row * across + column] = new MapAtlasLayout(Min + new Vector2(column, row) * tileSize, tileSize, tilePixels, Bottom, Top);
+        return tiles;
+    }
+
     /// <summary>The middle of the square on the ground.</summary>
     public Vector2 Middle => Min + new Vector2(Size / 2f);
 

@@ -345,13 +345,14 @@ public sealed class SceneRenderer : IDisposable
         }
         if (min.X > max.X) return;
         var layout = MapAtlasLayout.Around(min, max, shown);
-        if (!_atlas.Begin(layout)) return;
-        _atlasView.SetupTopDown(layout, mask);
-        _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);
-        Begin3D(_atlasView.View, _atlasView.Projection);
-        _drawer.DrawView(_atlasView, batcher.Chunks, _items, 0, null);
-        Raylib.EndMode3D();
-        _atlas.End(batcher.Version, mask, _frame);
+        _atlas.Build(layout, batcher.Version, mask, _frame, tile =>
+        {
+            _atlasView.SetupTopDown(tile, mask);
+            _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);
+            Begin3D(_atlasView.View, _atlasView.Projection);
+            _drawer.DrawView(_atlasView, batcher.Chunks, _items, 0, null);
+            Raylib.EndMode3D();
+        });
     }
 
     // The sky goes in after the solid surfaces (see SkyPass), for the view being drawn.

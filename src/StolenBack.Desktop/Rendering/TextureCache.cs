@@ -59,9 +59,11 @@ internal sealed unsafe class TextureCache : IDisposable
             for (int row = 0; row < texture.Height; row++)
                 Buffer.MemoryCopy(source + row * stride, data + (texture.Height - 1 - row) * stride, stride, stride);
         var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // The smaller sizes are made here and uploaded with the picture: asked of the driver, the software renderer
+        // first builds its blit code for them, a stall of 100 ms or more in the first frame that shows a texture.
+        Raylib.ImageMipmaps(ref image);
         var uploaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref uploaded);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;

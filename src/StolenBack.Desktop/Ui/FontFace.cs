@@ -35,6 +35,7 @@ internal sealed class FontFace
             else _other[codepoint] = i;
         }
         _fallback = _latin['?'] >= 0 ? _latin['?'] : 0;
+        if (ownsFont) ReleaseGlyphImages(font);
     }
 
     public Font Font { get; }
@@ -52,6 +53,20 @@ internal sealed class FontFace
     {
         int index = c < _latin.Length ? _latin[c] : _other.GetValueOrDefault(c, -1);
         return ref _glyphs[index >= 0 ? index : _fallback];
+    }
+
+    // Raylib keeps a picture of every glyph beside the atlas, for drawing text into images; text here is drawn from the
+    // atlas alone, with the metrics read above, so the pictures go (a large face's are megabytes).
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        if (font.Glyphs is null) return;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data is null) continue;
+            Raylib.MemFree(image.Data);
+            image.Data = null;
+        }
     }
 
     public void Unload()

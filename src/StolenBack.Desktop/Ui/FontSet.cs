@@ -57,9 +57,11 @@ internal sealed class FontSet
     {
         var faces = bold ? _bold : _regular;
         int wanted = (int)MathF.Ceiling(pixelSize - 0.01f);
-        EnsureLadder(bold, LadderIndexFor(wanted));
-        if (atRest && wanted >= 1 && wanted <= MaxExactSize && IndexOfSize(faces, wanted) < 0 && MakeRoomForExact())
-            Add(faces, bold, wanted, exact: true);
+        // Text at rest is drawn from its exact face, so the ladder face above it is only rasterised for moving text
+        // (or when no exact face can be made): a large one costs megabytes that text at rest would never draw from.
+        bool exact = atRest && wanted >= 1 && wanted <= MaxExactSize;
+        if (exact && IndexOfSize(faces, wanted) < 0 && MakeRoomForExact()) Add(faces, bold, wanted, exact: true);
+        if (!exact || IndexOfSize(faces, wanted) < 0) EnsureLadder(bold, LadderIndexFor(wanted));
 
         var picked = faces[^1];
         foreach (var face in faces)

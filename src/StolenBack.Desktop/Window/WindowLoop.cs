@@ -7,6 +7,7 @@ using StolenBack.Desktop.Ui;
 using StolenBack.Engine;
 using StolenBack.Engine.Hosting;
 using StolenBack.Engine.Input;
+using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Desktop.Window;
 
@@ -32,6 +33,7 @@ internal sealed class WindowLoop
     private bool _firstFrameDrawn;
     private WindowSettings? _window;
     private ScreenshotKey? _screenshotKey;
+    private Scene? _lastScene;
 
     public WindowLoop(WindowOptions options, IGame game, Script? script)
     {
@@ -97,8 +99,7 @@ internal sealed class WindowLoop
             if (_frameRates is not null)
             {
                 foreach (var line in _frameRates.Report()) host.Log.Write(line);
-                using var process = Process.GetCurrentProcess();
-                host.Log.Write($"memory: peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB");
+                host.Log.Write($"memory: {MemoryLine()}");
             }
             int exitCode = runner?.Result?.ExitCode ?? ExitCodes.Success;
 
@@ -147,6 +148,7 @@ internal sealed class WindowLoop
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
         if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
+        bool sceneChanged = NoteSceneChange(runtime);
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
@@ -158,11 +160,17 @@ internal sealed class WindowLoop
         _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
 
+        // The first frame of a new scene has let go of the old one's meshes and pictures; a full collection now hands
+        // the old town back before it can pile up under the next (a blocking pause while a menu or loading screen shows).
+        if (sceneChanged) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
             var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Debug($"first frame after {sinceLaunch.TotalMilliseconds:0} ms");
+            string line = $"first frame after {sinceLaunch.TotalMilliseconds:0} ms";
+            if (_frameRates is not null) runtime.Log.Write(line);
+            else runtime.Log.Debug(line);
         }
         return true;
     }
@@ -190,6 +198,23 @@ internal sealed class WindowLoop
         {
             runtime.Log.Write($"frame capture failed: {path}: {e.Message}");
         }
+    }
+
+    // True once per scene; with --stats it logs the memory then: the peak after each load shows whether a load keeps
+    // anything for the next.
+    private bool NoteSceneChange(GameRuntime runtime)
+    {
+        var active = runtime.Scenes.ActiveScene;
+        if (ReferenceEquals(active, _lastScene)) return false;
+        _lastScene = active;
+        if (_frameRates is not null) runtime.Log.Write($"memory entering {active.Name}: {MemoryLine()}");
+        return true;
+    }
+
+    private static string MemoryLine()
+    {
+        using var process = Process.GetCurrentProcess();
+        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
     }
 
     private void Log(string line)

@@ -48,6 +48,38 @@ public sealed class MapAtlasLayoutTests
         Assert.True(layout.MetresPerPixel >= MathF.Min(shown, MapAtlasLayout.FinestMetresPerPixel) * 0.99f, $"{layout}");
     }
 
+    /// <summary>Picture side in pixels (the town's 3,530 among them) and how many tiles go across it at 1,024 pixels at most.</summary>
+    [Theory]
+    [InlineData(64, 1)]
+    [InlineData(1024, 1)]
+    [InlineData(1025, 2)]
+    [InlineData(3530, 4)]
+    [InlineData(MapAtlasLayout.MaxPixels, 4)]
+    public void The_tiles_cover_the_square_edge_to_edge_no_coarser_than_the_whole(int pixels, int across)
+    {
+        var layout = new MapAtlasLayout(new Vector2(-880f, -600f), 1765f, pixels, -0.2f, 54f);
+
+        var tiles = layout.Tiles(1024);
+
+        Assert.Equal(across * across, tiles.Length);
+        float tileSize = layout.Size / across;
+        for (int row = 0; row < across; row++)
+            for (int column = 0; column < across; column++)
+            {
+                var tile = tiles[row * across + column];
+                Assert.InRange(tile.Pixels, 1, 1024);
+                Assert.True(tile.MetresPerPixel <= layout.MetresPerPixel * 1.0001f, $"{tile} is coarser than {layout}");
+                Assert.Equal(layout.Min.X + column * tileSize, tile.Min.X, 3);
+                Assert.Equal(layout.Min.Y + row * tileSize, tile.Min.Y, 3);
+                Assert.Equal(tileSize, tile.Size, 3);
+                Assert.Equal((layout.Bottom, layout.Top), (tile.Bottom, tile.Top));
+            }
+        // The last tile's far corner is the square's: no strip of ground is left out.
+        var last = tiles[^1];
+        Assert.Equal(layout.Min.X + layout.Size, last.Min.X + last.Size, 3);
+        Assert.Equal(layout.Min.Y + layout.Size, last.Min.Y + last.Size, 3);
+    }
+
     /// <summary>Camera Euler angles in degrees, orthographic or not, and whether it may show the picture.</summary>
     [Theory]
     [InlineData(90f, 0f, true, true)] // the full-screen map
