@@ -57,6 +57,9 @@ internal sealed class PhysicsBody
     {
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         MassDirty = true;
+        // Placing a new body wakes it, and the library lets even a static one sleep only after a second at rest: a
+        // freshly built town would keep all its scenery in the broad phase for its first second of play.
+        if (Rigidbody is null) Jitter.SetActivationState(false);
     }
 
     public void RemoveShape(ColliderShape shape)

@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
 
     public long LastStepTicks { get; private set; }
 
+    /// <summary>Pairs of shapes the library's broad phase holds as candidates for contact, tested again every step.</summary>
+    internal int BroadPhasePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     /// <summary>Colliders taking part now: enabled, on objects active in the hierarchy.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -232,6 +235,9 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
             Gravity = _gravity.ToJitter(),
             BroadPhaseFilter = new SolidPairFilter(),
         };
+        // The same rule already at the tree: a trigger's pairs never become broad-phase candidates, so moving sensors do not
+        // fill the candidate set with pairs that every step would look at only to drop.
+        _world.DynamicTree.Filter = SolidPairFilter.TreeFilter;
         _queries = new PhysicsQueries(_world.DynamicTree);
         return _world;
     }

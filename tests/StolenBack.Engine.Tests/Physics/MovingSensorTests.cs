@@ -66,4 +66,33 @@ public sealed class MovingSensorTests
         Assert.Equal(heard, string.Join(' ', sensor.Notes.Where(n => n.Hook != "Stay").Select(n => n.Hook)));
         Assert.All(sensor.Notes, n => Assert.Equal("Crate", n.Other));
     }
+
+    [Fact]
+    public void A_sensor_sweeping_over_scenery_hears_every_crate_without_becoming_a_contact_candidate()
+    {
+        PhysicsRecorder sensor = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            Bodies.Ground(scene);
+            // Crates on a shelf, clear of the ground and of each other, so no two still shapes are ever candidates either.
+            for (int i = 0; i < 8; i++) Bodies.Box(scene, $"Crate{i}", new Vector3(2f + 2f * i, 2f, 0f), new Vector3(0.5f));
+            var sensorObject = Bodies.Box(scene, "Sensor", new Vector3(0f, 2f, 0f), new Vector3(1f), trigger: true, body: new Rigidbody { IsKinematic = true });
+            sensorObject.AddComponent(new Mover { Velocity = new Vector3(5f, 0f, 0f) });
+            sensor = sensorObject.AddComponent<PhysicsRecorder>();
+            Bodies.Ball(scene, "Ball", new Vector3(0f, 0.25f, 5f), 0.25f, new Rigidbody());
+        });
+
+        int mostPairs = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            host.Step(StepSeconds);
+            mostPairs = Math.Max(mostPairs, host.Runtime.Physics.BroadPhasePairCount);
+        }
+
+        // Only the ball on the ground can ever touch: a trigger's pairs are found by the trigger pass, not by contacts.
+        Assert.Equal(1, mostPairs);
+        var entered = sensor.Of("Enter").Select(n => n.Other).Where(name => name.StartsWith("Crate", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => $"Crate{i}"), entered);
+        Assert.Equal(8, sensor.Of("Exit").Count(n => n.Other.StartsWith("Crate", StringComparison.Ordinal)));
+    }
 }

@@ -37,6 +37,28 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void StaticSceneryFallsAsleepAtOnceAndStillStopsWhatFallsOnIt()
+    {
+        var kerbs = new List<Collider>();
+        Rigidbody ball = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            for (int i = 0; i < 20; i++)
+                kerbs.Add(Bodies.Box(scene, $"Kerb{i}", new Vector3(2f * i, -0.5f, 0f), new Vector3(1.5f, 1f, 1.5f)).GetComponent<Collider>()!);
+            ball = new Rigidbody();
+            Bodies.Ball(scene, "Ball", new Vector3(10f, 3f, 0f), 0.25f, ball);
+        });
+
+        // A sleeping static body costs the broad phase nothing; an awake one is tested against the whole tree each step.
+        host.RunFor(0.1f, 1f / 60f);
+        Assert.All(kerbs, kerb => Assert.True(kerb.StaticBody!.IsSleeping, kerb.Name));
+
+        host.RunFor(2f, 1f / 60f);
+        Approx.Equal(0.25f, ball.Position.Y, 0.02f);
+        Assert.All(kerbs, kerb => Assert.True(kerb.StaticBody!.IsSleeping, kerb.Name));
+    }
+
+    [Fact]
     public void ASceneLoadTakesItsCollidersOutOfTheWorldAndKeepsThePersistentOnes()
     {
         var game = new TestGame()
