@@ -13,24 +13,30 @@ namespace StolenBack.Desktop.Rendering;
 /// while eight made the average lit draw pay for six.
 /// </remarks>
 /// <param name="MinScreenSize">Objects smaller than this share of their distance are skipped.</param>
+/// <param name="BlendMipLevels">Textures blend the two nearest sizes of their picture (trilinear); without, each pixel reads one size.</param>
+/// <remarks>
+/// Reading one size of a picture instead of two halves the texel reads of every textured pixel, the software renderer's
+/// largest single cost after the vertices; the price is a faint step where a texture changes size, which the lowest levels accept.
+/// </remarks>
 public readonly record struct QualityProfile(
     int ShadowMapSize,
     float ShadowDistance,
     bool AntiAliasing,
     float DrawDistance,
     int MaxPointLights,
-    float MinScreenSize)
+    float MinScreenSize,
+    bool BlendMipLevels)
 {
     public bool Shadows => ShadowMapSize > 0;
 
     public static QualityProfile ForLevel(int level) => Math.Clamp(level, 0, 5) switch
     {
-        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f),
-        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f),
-        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f),
-        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f),
-        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f),
-        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f),
+        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f, false),
+        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f, false),
+        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f, true),
+        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f, true),
+        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f, true),
+        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f, true),
     };
 
     /// <summary>This profile with the player's own shadow, smoothing and draw-distance choices over the quality level's.</summary>

@@ -222,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (quality.Shadows && _shadowMap is null) _shadowMap = ShadowMap.Create(quality.ShadowMapSize, _log);
         if (!quality.AntiAliasing) _fxaa?.Release();
+        if (_textures is not null) _textures.BlendMipLevels = quality.BlendMipLevels;
         if (quality != _quality) _log($"Graphics quality {_runtime.App.QualityLevel}: shadows {(quality.Shadows ? quality.ShadowMapSize.ToString() : "off")}, anti-aliasing {(quality.AntiAliasing ? "FXAA" : "off")}, draw distance {(float.IsFinite(quality.DrawDistance) ? $"{quality.DrawDistance:0} m" : "full")}.");
         _quality = quality;
     }

@@ -76,7 +76,12 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The cofactor matrix is the inverse transpose times the determinant: the same directions once normalized,
+            // for a fraction of a matrix inverse per vertex. The determinant's sign keeps mirrored copies facing out.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float facing = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 normal = normalize(cofactor * vertexNormal) * facing;
         """ + "\n" + LitVaryings + """
 
             gl_Position = mvp * world;
@@ -282,6 +287,8 @@ internal static class ShaderSources
         """;
 
     // The view ray of each pixel comes from the camera's axes, scaled by the half-angles of the view.
+    // The sky fills much of the screen, so its curves avoid pow, which is slow on software rasterizers:
+    // a square root stands in for the power 0.55 of the gradient, and squaring makes the haze's tenth power.
     public const string SkyFragment = Header + """
         uniform vec2 viewportSize;
         uniform vec3 viewForward;
@@ -298,9 +305,12 @@ internal static class ShaderSources
             vec2 ndc = gl_FragCoord.xy / viewportSize * 2.0 - 1.0;
             vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             vec3 c = dir.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(dir.y, 0.55))
+                ? mix(skyHorizon, skyTop, sqrt(dir.y))
                 : mix(skyHorizon, skyGround, clamp(-dir.y * 3.0, 0.0, 1.0));
-            float haze = pow(1.0 - abs(dir.y), 10.0);
+            float h = 1.0 - abs(dir.y);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            float haze = h8 * h2;
             finalColor = vec4(mix(c, fogColor, haze * 0.8), 1.0);
         }
         """;

@@ -3,7 +3,7 @@ using Texture = StolenBack.Engine.Rendering.Texture;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>Uploads each painted texture once, with mipmaps, trilinear filtering and repeating edges.</summary>
+/// <summary>Uploads each painted texture once, with mipmaps, trilinear filtering (or one mip level, see <see cref="BlendMipLevels"/>) and repeating edges.</summary>
 /// <remarks>
 /// Once uploaded, the painted bytes are let go (they are painted again if ever needed), and every texture is freed when
 /// the next scene loads, so a reload never holds two towns' pictures.
@@ -12,8 +12,21 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _textures = new();
     private readonly Action<string> _log;
+    private bool _blendMipLevels = true;
 
     public TextureCache(Action<string> log) => _log = log;
+
+    /// <summary>Whether textures blend their two nearest mip levels; changing it refilters every texture already uploaded.</summary>
+    public bool BlendMipLevels
+    {
+        get => _blendMipLevels;
+        set
+        {
+            if (value == _blendMipLevels) return;
+            _blendMipLevels = value;
+            foreach (var texture in _textures.Values) ApplyFilter(texture);
+        }
+    }
 
     /// <summary>Raylib's one white pixel, for materials without a picture.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -44,6 +57,13 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(texture);
     }
 
+    private void ApplyFilter(Texture2D texture)
+    {
+        if (texture.Id == Rlgl.GetTextureIdDefault()) return;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (!_blendMipLevels) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+    }
+
     private Texture2D Upload(Texture texture)
     {
         var pixels = texture.Pixels;
@@ -64,7 +84,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.ImageMipmaps(ref image);
         var uploaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        ApplyFilter(uploaded);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
     }

@@ -9,7 +9,8 @@ namespace StolenBack.Engine.Rendering;
 /// thousands of vertices, and every vertex of a drawn mesh is shaded even where it lies out of view. So a square is split
 /// into four while what lies in it is over the budget: dense building blocks end up in squares of
 /// <see cref="SmallestSquare"/> metres that can be skipped one by one, while sparse ground, hedges or lamp glass spread
-/// over up to <see cref="LargestSquare"/> metres and cost few draws.
+/// over up to <see cref="LargestSquare"/> metres and cost few draws. Road markings, kerbs and hedges merged over 800 m
+/// squares were a third of a street view's triangles, nearly all of them out of view; over 200 m squares a view meets a few.
 /// </remarks>
 public static class MergeRegions
 {
@@ -17,7 +18,7 @@ public static class MergeRegions
     public const float SmallestSquare = 100f;
 
     /// <summary>Side in metres of the largest square a merged mesh covers.</summary>
-    public const float LargestSquare = 800f;
+    public const float LargestSquare = 200f;
 
     /// <summary>Vertices one merged mesh holds at most, unless a single part brings more.</summary>
     public const int VertexBudget = 12000;

@@ -35,8 +35,22 @@ public sealed class MergeRegionsTests
                 Assert.Equal(MathF.Floor(first.Z / largestSpan), MathF.Floor(p.Position.Z / largestSpan));
             });
         }
-        // Scenery is not cut into more groups than its squares need: the whole area holds four of the largest squares.
-        if (largestSpan == MergeRegions.LargestSquare) Assert.Equal(4, groups.Count);
+        // Scenery is not cut into more groups than its squares need: one group for each of the largest squares it covers.
+        int squares = parts.Select(p => (MathF.Floor(p.Position.X / MergeRegions.LargestSquare), MathF.Floor(p.Position.Z / MergeRegions.LargestSquare))).Distinct().Count();
+        if (largestSpan == MergeRegions.LargestSquare) Assert.Equal(squares, groups.Count);
+    }
+
+    /// <summary>Centre dashes every 6 m down a 1 km street: few vertices in all, yet merged over the whole street most would lie out of view.</summary>
+    [Fact]
+    public void Markings_down_a_long_street_are_cut_into_pieces_a_view_can_skip()
+    {
+        var dashes = new List<Part>();
+        for (float x = -500f; x < 500f; x += 6f) dashes.Add(new Part(new Vector3(x, 0.015f, 3f), 4));
+
+        var groups = MergeRegions.Group(dashes, p => p.Position, p => p.Vertices);
+
+        Assert.Equal(dashes.Count, groups.Sum(g => g.Count));
+        Assert.All(groups, g => Assert.InRange(g.Max(p => p.Position.X) - g.Min(p => p.Position.X), 0f, 200f));
     }
 
     [Fact]
