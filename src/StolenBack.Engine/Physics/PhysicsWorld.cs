@@ -63,6 +63,9 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     /// <summary>Pairs of shapes the library's broad phase holds as candidates for contact, tested again every step.</summary>
     internal int BroadPhasePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
 
+    /// <summary>How many times moving triggers have gathered the still shapes around them afresh.</summary>
+    internal int NearbyGatherCount => _triggers.NearbyGatherCount;
+
     /// <summary>Colliders taking part now: enabled, on objects active in the hierarchy.</summary>
     public int ColliderCount => _colliders.Count;
 

@@ -28,11 +28,15 @@ internal sealed class TriggerTracker
     private JBoundingBox[] _bodyBoxes = [];
     private JBoundingBox[] _triggerBoxes = [];
     private int _step;
-    // Grows whenever a static shape appears, moves, changes or goes: every moving trigger's remembered region is then stale.
+    // Grows whenever a static shape appears, changes or goes: every moving trigger's remembered region is then stale.
+    // A static shape that only moves (a figure carried by its transform) spoils just the regions it lands in.
     private int _staticVersion;
     private int _stayVersion = -1;
 
     public int PairCount => _pairs.Count;
+
+    /// <summary>How many times a moving trigger has gathered the still shapes around it afresh.</summary>
+    public int NearbyGatherCount { get; private set; }
 
     /// <summary>How far past a moving trigger's box the static shapes around it are gathered, in metres.</summary>
     internal const float NearbyMargin = 2f;
@@ -40,7 +44,6 @@ internal sealed class TriggerTracker
     /// <summary>The shape moved, was placed or was built since the last pass: the next pass tests it against what it overlaps.</summary>
     public void MarkMoved(ColliderShape shape)
     {
-        if (shape.BodyShapeIndex < 0) _staticVersion++;
         int next = _step + 1;
         if (shape.MovedStep == next) return;
         shape.MovedStep = next;
@@ -105,7 +108,11 @@ internal sealed class TriggerTracker
         // When every trigger moved (a scene has just been built), the triggers' own queries find every pair.
         bool stillTriggers = false;
         for (int i = 0; i < _triggerShapes.Count && !stillTriggers; i++) stillTriggers = _triggerShapes[i].MovedStep != _step;
-        if (_moved.Count > 0) ReadBoxes();
+        if (_moved.Count > 0)
+        {
+            ReadBoxes();
+            ForgetRegionsUnderMovedStatics();
+        }
         for (int i = 0; i < _moved.Count; i++)
         {
             var shape = _moved[i];
@@ -175,6 +182,22 @@ internal sealed class TriggerTracker
             if (!Apart(box, _bodyBoxes[i])) Consider(trigger, _bodyShapes[i], events, treeVersion);
     }
 
+    // A static shape that moved away from a region can stay on its list (each candidate's box is tested anyway); one that moved into a region must be gathered.
+    private void ForgetRegionsUnderMovedStatics()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var shape = _moved[i];
+            if (shape.BodyShapeIndex >= 0 || shape.Collider.Shape != shape) continue;
+            var box = shape.WorldBoundingBox;
+            for (int j = 0; j < _triggerShapes.Count; j++)
+            {
+                var trigger = _triggerShapes[j];
+                if (trigger != shape && trigger.NearbyVersion == _staticVersion && !Apart(trigger.NearbyRegion, box)) trigger.NearbyVersion = -1;
+            }
+        }
+    }
+
     private void ReadBoxes()
     {
         ReadBoxes(_bodyShapes, ref _bodyBoxes);
@@ -198,6 +221,7 @@ internal sealed class TriggerTracker
         var box = trigger.WorldBoundingBox;
         var statics = trigger.NearbyStatics ??= new List<ColliderShape>();
         if (trigger.NearbyVersion == _staticVersion && Contains(trigger.NearbyRegion, box)) return statics;
+        NearbyGatherCount++;
         var margin = new JVector(NearbyMargin, NearbyMargin, NearbyMargin);
         var region = new JBoundingBox(box.Min - margin, box.Max + margin);
         _candidates.Clear();

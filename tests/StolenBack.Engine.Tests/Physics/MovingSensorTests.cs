@@ -23,6 +23,8 @@ public sealed class MovingSensorTests
         { "crate grown into the path", "Enter" },
         // A fast sensor travelling well past what it saw at first.
         { "crate far ahead of a fast sensor", "Enter Exit" },
+        // Carried by its transform, without a rigid body, from beyond what the sensor gathered, across its path and out.
+        { "crate walked across the path", "Enter Exit" },
     };
 
     [Theory]
@@ -43,8 +45,10 @@ public sealed class MovingSensorTests
                 "crate switched off and on again" => Bodies.Box(scene, "Crate", new Vector3(0.4f, 0f, 0f), new Vector3(0.5f)),
                 "crate grown into the path" => Bodies.Box(scene, "Crate", new Vector3(1f, 0f, 1.5f), new Vector3(0.05f)),
                 "crate far ahead of a fast sensor" => Bodies.Box(scene, "Crate", new Vector3(10f, 0f, 0f), new Vector3(0.5f)),
+                "crate walked across the path" => Bodies.Box(scene, "Crate", new Vector3(0.5f, 0f, 4f), new Vector3(0.5f)),
                 _ => null,
             };
+            crate?.AddComponent(new Mover { Velocity = change == "crate walked across the path" ? new Vector3(0f, 0f, -3f) : Vector3.Zero });
         });
         host.RunFor(0.3f, StepSeconds);
 
@@ -94,5 +98,27 @@ public sealed class MovingSensorTests
         var entered = sensor.Of("Enter").Select(n => n.Other).Where(name => name.StartsWith("Crate", StringComparison.Ordinal));
         Assert.Equal(Enumerable.Range(0, 8).Select(i => $"Crate{i}"), entered);
         Assert.Equal(8, sensor.Of("Exit").Count(n => n.Other.StartsWith("Crate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Still_scenery_walking_far_from_moving_sensors_does_not_make_them_look_around_again()
+    {
+        using var host = TestGame.Run(scene =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var sensor = Bodies.Box(scene, $"Sensor{i}", new Vector3(3f * i, 0f, 0f), new Vector3(1f), trigger: true, body: new Rigidbody { IsKinematic = true });
+                sensor.AddComponent(new Mover { Velocity = new Vector3(0.5f, 0f, 0f) });
+            }
+            // A figure moved by its transform every step, as a player moved by casts is, a long way from every sensor.
+            Bodies.Box(scene, "Walker", new Vector3(0f, 0f, 50f), new Vector3(0.5f)).AddComponent(new Mover { Velocity = new Vector3(1f, 0f, 0f) });
+        });
+        host.RunFor(0.2f, StepSeconds);
+        int before = host.Runtime.Physics.NearbyGatherCount;
+
+        host.RunFor(1f, StepSeconds);
+
+        // Creeping 0.5 m inside a 2 m margin, no sensor leaves what it gathered; the walker is nowhere near any of it.
+        Assert.Equal(0, host.Runtime.Physics.NearbyGatherCount - before);
     }
 }
