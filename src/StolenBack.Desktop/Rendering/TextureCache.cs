@@ -78,12 +78,7 @@ internal sealed unsafe class TextureCache : IDisposable
         fixed (byte* source = pixels)
             for (int row = 0; row < texture.Height; row++)
                 Buffer.MemoryCopy(source + row * stride, data + (texture.Height - 1 - row) * stride, stride, stride);
-        var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // The smaller sizes are made here and uploaded with the picture: asked of the driver, the software renderer
-        // first builds its blit code for them, a stall of 100 ms or more in the first frame that shows a texture.
-        Raylib.ImageMipmaps(ref image);
-        var uploaded = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var uploaded = MipmappedTexture.Upload(data, texture.Width, texture.Height);
         ApplyFilter(uploaded);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
