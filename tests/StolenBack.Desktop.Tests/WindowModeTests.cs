@@ -46,6 +46,26 @@ public sealed class WindowModeTests
         Assert.Equal(windowed, seen[4]);
     }
 
+    [Fact]
+    public void The_full_screen_launch_flag_holds_for_that_run_and_leaves_the_saved_window_mode_alone()
+    {
+        var screen = DisplaySize();
+        Geometry? seen = null;
+        var run = new WindowRun("fullscreen-launch.window.script", TimeSpan.FromMinutes(3), launchFlags: ["--fullscreen"],
+            settings: new Dictionary<string, string> { ["windowMode"] = "Windowed" }, whileRunning: folder =>
+        {
+            string window = RealInput.WaitForWindow();
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "fullscreen-launch.png"));
+            seen = SettledGeometryOf(window, new Geometry(0, 0, screen.Width, screen.Height));
+        });
+
+        Assert.True(run.ExitCode == 0, $"The full-screen launch failed (exit {run.ExitCode}):\n{run.Output}");
+        Assert.Equal(new Geometry(0, 0, screen.Width, screen.Height), seen);
+        string settings = File.ReadAllText(run.PathOf(Path.Combine("data", "settings.json")));
+        Assert.DoesNotContain("Borderless", settings, StringComparison.Ordinal);
+        Assert.Contains("Windowed", settings, StringComparison.Ordinal);
+    }
+
     private static (int Width, int Height) DisplaySize()
     {
         var parts = RealInput.Xdotool("getdisplaygeometry").Split(' ');

@@ -10,8 +10,9 @@ internal sealed class WindowRun
     /// <param name="whileRunning">Work done beside the running game, such as real input into its window; it is given the working folder.</param>
     /// <param name="windowSize">The window's size in pixels; the game's own default when none is given.</param>
     /// <param name="settings">Texts the player's settings file holds before the game starts (rebound keys), if any.</param>
+    /// <param name="launchFlags">More of the game's command-line options, such as --fullscreen.</param>
     public WindowRun(string scriptName, TimeSpan timeout, IReadOnlyDictionary<string, int>? savedInts = null, Action<string>? whileRunning = null,
-        (int Width, int Height)? windowSize = null, IReadOnlyDictionary<string, string>? settings = null)
+        (int Width, int Height)? windowSize = null, IReadOnlyDictionary<string, string>? settings = null, IReadOnlyList<string>? launchFlags = null)
     {
         WorkingDirectory = Path.Combine(Path.GetTempPath(), "stolenback-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorkingDirectory);
@@ -32,6 +33,7 @@ internal sealed class WindowRun
         if (windowSize is { } size)
             foreach (var arg in new[] { "--width", size.Width.ToString(CultureInfo.InvariantCulture), "--height", size.Height.ToString(CultureInfo.InvariantCulture) })
                 start.ArgumentList.Add(arg);
+        foreach (var flag in launchFlags ?? []) start.ArgumentList.Add(flag);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -25,7 +25,7 @@ internal sealed class WindowSettings
     /// <summary>Puts the window back where it was last time, in the mode it had.</summary>
     public void Restore(bool fullscreenFromCommandLine)
     {
-        if (fullscreenFromCommandLine) _settings.WindowMode = WindowMode.Borderless;
+        if (fullscreenFromCommandLine) _settings.UseWindowModeForThisRun(WindowMode.Borderless);
         // The window opens windowed; a size given on the command line stands for this run until the player picks another.
         _mode = WindowMode.Windowed;
         _size = _sizeFromCommandLine ? (_settings.ResolutionWidth, _settings.ResolutionHeight) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -22,6 +22,7 @@ public sealed class PlayerSettings
     public const float DefaultFieldOfView = 60f;
 
     private readonly KeyValueStore _store;
+    private WindowMode? _windowModeThisRun;
 
     public PlayerSettings(KeyValueStore store) => _store = store;
 
@@ -47,7 +48,25 @@ public sealed class PlayerSettings
 
     public bool InvertY { get => _store.GetInt("invertY") != 0; set => SetInt("invertY", value ? 1 : 0); }
 
-    public WindowMode WindowMode { get => EnumValue("windowMode", WindowMode.Windowed); set => SetString("windowMode", value.ToString()); }
+    /// <summary>The window's mode: the player's saved choice, unless a launch option set one for this run.</summary>
+    /// <remarks>Setting it is the player's choice: it ends the run's own mode and is saved.</remarks>
+    public WindowMode WindowMode
+    {
+        get => _windowModeThisRun ?? EnumValue("windowMode", WindowMode.Windowed);
+        set
+        {
+            _windowModeThisRun = null;
+            SetString("windowMode", value.ToString());
+        }
+    }
+
+    /// <summary>Opens this run in a mode of its own (the full-screen launch option) without writing it, so the next launch has the player's mode again.</summary>
+    public void UseWindowModeForThisRun(WindowMode mode)
+    {
+        _windowModeThisRun = mode;
+        Version++;
+        Changed?.Invoke();
+    }
 
     /// <summary>The window's size in windowed mode and the monitor's mode in full screen, in pixels.</summary>
     public int ResolutionWidth { get => Math.Max(320, _store.GetInt("resolutionWidth", 1280)); set => SetInt("resolutionWidth", Math.Max(320, value)); }

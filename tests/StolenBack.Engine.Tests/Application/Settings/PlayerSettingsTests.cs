@@ -73,6 +73,25 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(80f, reopened.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(WindowMode.Windowed)]
+    [InlineData(WindowMode.Fullscreen)]
+    public void AWindowModeForThisRunIsReadButNotSavedAndThePlayersNextChoiceIs(WindowMode saved)
+    {
+        var settings = Open();
+        settings.WindowMode = saved;
+        int version = settings.Version;
+
+        settings.UseWindowModeForThisRun(WindowMode.Borderless);
+
+        Assert.Equal(WindowMode.Borderless, settings.WindowMode);
+        Assert.True(settings.Version > version, "the window polls the version to apply the mode");
+        Assert.Equal(saved, Open().WindowMode);
+        // The player picks the same mode in the settings: now it is theirs, and kept.
+        settings.WindowMode = WindowMode.Borderless;
+        Assert.Equal(WindowMode.Borderless, Open().WindowMode);
+    }
+
     [Fact]
     public void TheDefaultsHaveNoConflicts()
     {
