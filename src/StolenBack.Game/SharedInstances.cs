@@ -17,6 +17,7 @@ public static class SharedInstances
         LevelManager.Instance = null;
         Core.Timer.Instance = null;
         Fader.Instance = null;
+        Captions.Instance = null;
         Story.AutoType.Instance = null;
         Frontend.DontDestroyOnLoad.created = false;
     }
