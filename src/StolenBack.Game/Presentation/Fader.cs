@@ -14,6 +14,9 @@ public sealed class Fader : Component
 
     private CanvasGroup? _cover;
 
+    // Once the fade-out begins the cut behind is done and the scene shows through, so it takes the pointer and the keys again.
+    private bool _revealing;
+
     protected override void Start()
     {
         FadeImg = GameObject.RequireComponent<Image>();
@@ -27,17 +30,21 @@ public sealed class Fader : Component
         if (_cover is null) return;
         bool stopped = Time.TimeScale <= 0f;
         _cover.Alpha = stopped ? 0f : 1f;
-        _cover.BlocksRaycasts = !stopped;
+        _cover.BlocksRaycasts = !stopped && !_revealing;
     }
 
     /// <summary>One full cycle, all times in seconds: opaque after the fade-in, clear again after the hold and the fade-out.</summary>
     public void Fade(float fadeintime, float waitTime, float FadeoutTime)
     {
         FadeOutsec = FadeoutTime;
+        _revealing = false;
         FadeImg.Enabled = true;
         Runtime.Tweens.Alpha(FadeImg, 1f, fadeintime).OnComplete(() => Invoke("FadeOut", waitTime));
     }
 
-    public void FadeOut() =>
+    public void FadeOut()
+    {
+        _revealing = true;
         Runtime.Tweens.Alpha(FadeImg, 0f, FadeOutsec).OnComplete(() => FadeImg.Enabled = false);
+    }
 }

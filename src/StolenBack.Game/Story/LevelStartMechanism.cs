@@ -81,6 +81,8 @@ public sealed class LevelStartMechanism : Component
         }
         yield return new WaitForSeconds(count * 1.3f);
 
+        // The dim stays until the panel is gone, but what it uncovers on the way (the mission window) takes presses at once.
+        if (ConversationBG.GetComponent<Image>() is { } dim) dim.RaycastTarget = false;
         Runtime.Tweens.MoveLocal(ConversationPanel, new Vector3(SlideOutX, 0f, 0f), 1f)
             .OnComplete(() => ConversationBG.SetActive(false));
         yield return new WaitForSeconds(2f);
