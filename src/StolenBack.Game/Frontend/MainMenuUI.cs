@@ -59,7 +59,8 @@ public sealed class MainMenuUI : Component
     }
 
     /// <summary>The back key acts on what is on top: an open privacy or consent dialog (they draw above the exit panel)
-    /// is closed; an open exit panel closes, as its "No" does; otherwise the exit panel opens (again, while it is shrinking shut).</summary>
+    /// is closed; an open exit panel closes, as its "No" does; then the small settings dialog slides shut; otherwise the exit
+    /// panel opens (again, while it is shrinking shut).</summary>
     private void BackKey()
     {
         if (SettingsScreen.TakeBackKey(Runtime)) return;
@@ -70,6 +71,7 @@ public sealed class MainMenuUI : Component
         }
         else if (privacyPolicySettingDialogue.ActiveSelf) NoPrivacySetting();
         else if (_exitPanelOpen) CloseExitPanel();
+        else if (isSetOn) Settings();
         else OpenExitPanel();
     }
 

@@ -235,6 +235,40 @@ public class MainMenuUITests
     }
 
     [Fact]
+    public void Escape_closes_the_settings_dialog_and_only_then_opens_the_exit_panel()
+    {
+        using var host = Menu();
+        var settings = host.Object("SettingsPanel");
+        var exit = host.Object("ExitPanel");
+        host.Click("SettingsButton");
+        host.RunFor(0.3f);
+        Assert.True(settings.ActiveSelf);
+
+        host.Tap(Key.Escape);
+        host.RunFor(0.3f);
+        Assert.False(settings.ActiveSelf);
+        Assert.False(exit.ActiveSelf);
+
+        host.Tap(Key.Escape);
+        Assert.True(exit.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_exit_panel_over_an_open_settings_dialog_and_leaves_the_dialog()
+    {
+        using var host = Menu();
+        host.Click("SettingsButton");
+        host.Click("ExitButton");
+        host.RunFor(0.55f);
+
+        host.Tap(Key.Escape);
+        host.RunFor(0.55f);
+
+        Assert.False(host.Object("ExitPanel").ActiveSelf);
+        Assert.True(host.Object("SettingsPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_while_the_exit_panel_shrinks_keeps_it_open()
     {
         using var host = Menu();
