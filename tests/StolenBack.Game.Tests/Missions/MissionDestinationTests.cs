@@ -82,7 +82,7 @@ public class MissionDestinationTests
         Assert.Single(log.EnterSteps);
 
         // The on-foot task is set once: the instruction typed once, one click per letter.
-        s.Host.RunGameTime(6f + 8 * (0.2f + MissionScene.Frame) + 0.1f);
+        s.Host.RunGameTime(6f + 8 * (StolenBack.Game.Content.GamePlay.GamePlayHud.InstructionLetterPause + MissionScene.Frame) + 0.1f);
         Assert.Equal("Sneak in", s.Host.Component<Text>("InstructionText").Value);
         Assert.Equal(8, s.Host.Audio.CountOneShots(s.Host.Game.Sounds.Type.Name));
 

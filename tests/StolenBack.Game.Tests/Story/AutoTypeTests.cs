@@ -8,11 +8,21 @@ namespace StolenBack.Game.Tests.Story;
 
 public class AutoTypeTests
 {
-    // One frame plus the authored 0.2 s pause per unit, at 60 frames a second.
-    private const float UnitSeconds = GamePlaySession.Frame + 0.2f;
+    // The typewriter's own default pause, which these tests time against (the scene authors a quicker one, tested on its own).
+    private const float Pause = 0.2f;
+
+    // One frame plus the pause per unit, at 60 frames a second.
+    private const float UnitSeconds = GamePlaySession.Frame + Pause;
     private const float Frame = GamePlaySession.Frame;
 
     private static AutoType Typer => AutoType.Instance!;
+
+    private static GameTestHost OpenFreeDrive()
+    {
+        var host = GamePlaySession.OpenFreeDrive();
+        Typer.letterPause = Pause;
+        return host;
+    }
 
     private static string Typed(GameTestHost host) => host.Component<Text>("InstructionText").Value;
 
@@ -27,7 +37,7 @@ public class AutoTypeTests
     [InlineData("Key \U0001F511", 6)] // a character outside the basic plane is two units
     public void A_message_is_typed_one_unit_and_one_click_at_a_time_and_cleared_a_second_after_the_last(string message, int units)
     {
-        using var host = GamePlaySession.OpenFreeDrive();
+        using var host = OpenFreeDrive();
         Assert.False(BoxShown(host));
         Assert.Equal("", Typed(host));
         host.Audio.Clear();
@@ -54,7 +64,7 @@ public class AutoTypeTests
     [Fact]
     public void Each_unit_comes_one_frame_and_one_pause_after_the_one_before()
     {
-        using var host = GamePlaySession.OpenFreeDrive();
+        using var host = OpenFreeDrive();
         const string message = "Hurry";
         double start = host.Runtime.Time.Now;
         var shownAt = new List<double>();
@@ -74,7 +84,7 @@ public class AutoTypeTests
     [Fact]
     public void A_second_message_while_the_first_is_typing_interleaves_both_and_each_schedules_its_reset()
     {
-        using var host = GamePlaySession.OpenFreeDrive();
+        using var host = OpenFreeDrive();
         host.Audio.Clear();
 
         Typer.PrintInstruction("ABC");
@@ -100,7 +110,7 @@ public class AutoTypeTests
     [Fact]
     public void A_reset_left_by_an_earlier_message_clears_a_new_one_that_then_goes_on_typing_unseen()
     {
-        using var host = GamePlaySession.OpenFreeDrive();
+        using var host = OpenFreeDrive();
         const string second = "Drive home";
 
         Typer.PrintInstruction("Hi");
@@ -119,10 +129,36 @@ public class AutoTypeTests
         Assert.False(BoxShown(host));
     }
 
+    // Level 1's hand-off gives its second task 12 s after its first, which is 90 units long: the first must be typed and
+    // cleared by then, on a slow machine too, or the two run into each other letter by letter.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void Level_1s_two_tasks_never_run_into_each_other(int framesPerSecond)
+    {
+        using var host = GamePlaySession.Open(level: 1);
+        var film = host.Runtime.Scenes.FindComponent<StartCutscene>()!;
+        Assert.True(host.RunUntil(() => film.SkipBtn.ActiveInHierarchy, 30f));
+        Assert.True(film.SkipBtn.GetComponent<Button>()!.Press());
+
+        var seen = new HashSet<string>();
+        float frame = 1f / framesPerSecond;
+        for (float t = 0f; t < 30f; t += frame)
+        {
+            host.Host.Step(frame);
+            seen.Add(Typed(host));
+        }
+
+        Assert.All(seen, text => Assert.True(StartCutscene.FirstInstruction.StartsWith(text, StringComparison.Ordinal)
+            || StartCutscene.SecondInstruction.StartsWith(text, StringComparison.Ordinal), $"the box showed \"{text}\""));
+        Assert.Contains(StartCutscene.FirstInstruction, seen);
+        Assert.Contains(StartCutscene.SecondInstruction, seen);
+    }
+
     [Fact]
     public void Pausing_holds_the_typing_and_the_pending_reset()
     {
-        using var host = GamePlaySession.OpenFreeDrive();
+        using var host = OpenFreeDrive();
         var gm = GamePlaySession.Manager;
         const string message = "Pause me";
 

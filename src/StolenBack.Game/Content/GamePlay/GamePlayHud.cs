@@ -146,8 +146,12 @@ public static class GamePlayHud
         box.Enabled = false;
         var text = UiFactory.Label(box.GameObject, "InstructionText", "", Anchor.Stretch, Vector2.Zero, new Vector2(-64, -24),
             Theme.SmallSize + 6f, Theme.Text);
-        text.GameObject.AddComponent<AutoType>();
+        text.GameObject.AddComponent<AutoType>().letterPause = InstructionLetterPause;
     }
+
+    /// <summary>Seconds after each typed letter of a task: quick enough that level 1's first task (90 letters) is typed and
+    /// cleared before its second comes 12 s later, even at a dozen frames a second, where each letter also waits a frame.</summary>
+    public const float InstructionLetterPause = 0.05f;
 
     private static void BuildMissionBriefing(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
