@@ -1,5 +1,7 @@
+using StolenBack.Engine.Input;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Tests.Core;
+using StolenBack.Game.Tests.Frontend;
 
 namespace StolenBack.Game.Tests.Content;
 
@@ -31,5 +33,36 @@ public class EndPanelsTests
             var hit = host.Runtime.UiEvents.Hit(centre);
             Assert.True(hit.Button == button, $"{button.GameObject.Name} is covered by {hit.Element?.Name ?? "nothing"}.");
         }
+    }
+
+    // Enter, Enter on a panel must take its main (amber) choice: the button nearest the middle of the screen is not it,
+    // and on the pause screen that is "Main menu", which throws the level away.
+    [Theory]
+    [InlineData("pnPause", "ResumeButton")]
+    [InlineData("pnLevelComplete", "NextButton")]
+    [InlineData("pnGameOver", "GameOverReplayButton")]
+    public void Two_enters_on_a_panel_take_its_main_choice(string panel, string mainChoice)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.RunGameTime(1f);
+        var gm = GamePlaySession.Manager;
+        if (panel == "pnPause") host.Tap(Key.Escape);
+        else if (panel == "pnLevelComplete") gm.LevelComplete();
+        else gm.GameOver();
+        host.Step();
+        Assert.True(host.Active(panel));
+        var pressed = new List<string>();
+        var buttons = new List<Button>();
+        host.Object(panel).GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            string name = button.GameObject.Name;
+            button.OnClick.AddListener(() => pressed.Add(name));
+        }
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.Enter);
+
+        Assert.Equal(mainChoice, Assert.Single(pressed));
     }
 }

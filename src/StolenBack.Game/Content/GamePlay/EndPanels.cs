@@ -3,6 +3,7 @@ using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
+using StolenBack.Game.Presentation;
 using LevelTimer = StolenBack.Game.Core.Timer;
 
 namespace StolenBack.Game.Content.GamePlay;
@@ -32,7 +33,8 @@ public static class EndPanels
     {
         var (panel, window) = Panel(canvas, "pnPause", "PauseWindow", new Vector2(900, 840), "Paused", sprites?.Pause);
         // Resume is the one amber button: it is what almost every player wants from this panel.
-        Button(window, "ResumeButton", "Resume", new Vector2(0, 180), Theme.Accent, Theme.TextDark, sprites?.Play, gm, nameof(GameManager.btn_resume));
+        var resume = Button(window, "ResumeButton", "Resume", new Vector2(0, 180), Theme.Accent, Theme.TextDark, sprites?.Play, gm, nameof(GameManager.btn_resume));
+        panel.AddComponent<FocusOnOpen>().Choice = resume;
         Button(window, "ReplayButton", "Replay", new Vector2(0, 65), Theme.Neutral, Theme.Text, null, gm, nameof(GameManager.btn_Replay));
         Button(window, "MainMenuButton", "Main menu", new Vector2(0, -50), Theme.Neutral, Theme.Text, null, gm, nameof(GameManager.btn_MainMenu));
 
@@ -75,6 +77,7 @@ public static class EndPanels
             Theme.Accent, Theme.TextDark, Theme.BodySize, Theme.ButtonCorner, sprites?.Play);
         next.OnClick.Bind(gm, nameof(GameManager.btn_Next));
         gm.nextButton = next.GameObject;
+        panel.AddComponent<FocusOnOpen>().Choice = next;
 
         SmallButton(window, "LevelCompleteReplayButton", "Replay", -410f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_Replay));
         SmallButton(window, "LevelCompleteMainMenuButton", "Main menu", 0f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_MainMenu));
@@ -93,7 +96,8 @@ public static class EndPanels
         timer.LevOverTimeOverText = timeOver.GameObject;
 
         // Trying again is the main way on, so Replay is the amber one.
-        SmallButton(window, "GameOverReplayButton", "Replay", -210f, Theme.Accent, Theme.TextDark, gm, nameof(GameManager.btn_Replay));
+        var replay = SmallButton(window, "GameOverReplayButton", "Replay", -210f, Theme.Accent, Theme.TextDark, gm, nameof(GameManager.btn_Replay));
+        panel.AddComponent<FocusOnOpen>().Choice = replay;
         SmallButton(window, "GameOverMainMenuButton", "Main menu", 210f, Theme.Neutral, Theme.Text, gm, nameof(GameManager.btn_MainMenu));
         gm.pnGameOver = panel;
     }
@@ -123,17 +127,19 @@ public static class EndPanels
     private static GameObject Instruction(GameObject window, string name, string text) =>
         UiFactory.Label(window, name, text, Anchor.Center, new Vector2(0, 190), new Vector2(1200, 120), Theme.BodySize, Theme.Text).GameObject;
 
-    private static void Button(GameObject window, string name, string caption, Vector2 position, Color color, Color ink, Sprite? icon,
+    private static Button Button(GameObject window, string name, string caption, Vector2 position, Color color, Color ink, Sprite? icon,
         GameManager gm, string operation)
     {
         var button = UiFactory.Button(window, name, caption, Anchor.Center, position, WideButton, color, ink, Theme.BodySize, Theme.ButtonCorner, icon);
         button.OnClick.Bind(gm, operation);
+        return button;
     }
 
-    private static void SmallButton(GameObject window, string name, string caption, float x, Color color, Color ink, GameManager gm, string operation)
+    private static Button SmallButton(GameObject window, string name, string caption, float x, Color color, Color ink, GameManager gm, string operation)
     {
         var button = UiFactory.Button(window, name, caption, Anchor.Bottom, new Vector2(x, 48), new Vector2(380, 100),
             color, ink, Theme.BodySize - 4f, Theme.ButtonCorner);
         button.OnClick.Bind(gm, operation);
+        return button;
     }
 }
