@@ -19,6 +19,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Frames a changed group waits before merging, so objects switched on in Awake and Start are all in.</summary>
     public const int SettleFrames = 2;
 
+    private static readonly PieceSize[] PieceSizes = Enum.GetValues<PieceSize>();
+
     private readonly Dictionary<BatchKey, BatchGroup> _groups = new();
     private readonly Dictionary<MeshRenderer, Member> _members = new();
     private readonly Dictionary<MeshRenderer, int> _changes = new();
@@ -81,6 +83,7 @@ internal sealed class StaticBatcher : IDisposable
 
         bool chunksChanged = false;
         int mergedRenderers = 0, mergedMeshes = 0, mergedGroups = 0;
+        Span<long> triangles = stackalloc long[PieceSizes.Length];
         foreach (var group in _groupList)
         {
             if (group.Seen < group.Members.Count && group.MarkChanged(_frame))
@@ -94,10 +97,12 @@ internal sealed class StaticBatcher : IDisposable
             chunksChanged = true;
             mergedRenderers += group.Members.Count;
             mergedMeshes += group.Chunks.Count;
+            foreach (var chunk in group.Chunks) triangles[(int)chunk.Pieces] += chunk.Mesh.Mesh.TriangleCount;
             if (group.Members.Count > 0) mergedGroups++;
         }
         if (mergedRenderers > 0)
-            _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes.");
+            _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes "
+                + $"({triangles[(int)PieceSize.Large]} triangles of large pieces, {triangles[(int)PieceSize.Medium]} medium, {triangles[(int)PieceSize.Small]} small).");
         if (chunksChanged || AnySuspensionChanged()) RefreshChunkList();
     }
 
@@ -201,8 +206,6 @@ internal sealed class StaticBatcher : IDisposable
         group.Seen = group.Members.Count;
         group.Countdown = -1;
     }
-
-    private static readonly PieceSize[] PieceSizes = Enum.GetValues<PieceSize>();
 
     private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
     {
