@@ -12,6 +12,8 @@ public sealed class RenderView
     private float _tanX, _tanY, _cosX, _cosY;
     private float _minScreenSize;
     private float _minRadius;
+    private DetailLevels _detail = DetailLevels.Full;
+    private float _fullFog = float.PositiveInfinity;
 
     /// <summary>Metres a top-down map picture is taken from above the highest scenery.</summary>
     private const float TopDownStandOff = 1000f;
@@ -58,6 +60,8 @@ public sealed class RenderView
         CullingMask = camera.CullingMask;
         Orthographic = camera.Orthographic;
         _minScreenSize = Orthographic ? 0f : settings.MinScreenSize;
+        _detail = DetailLevels.Full;
+        _fullFog = float.PositiveInfinity;
 
         var eye = Handedness.Point(Position);
         View = Raymath.MatrixLookAt(eye, eye + Handedness.Point(Forward), Handedness.Point(Up));
@@ -96,6 +100,8 @@ public sealed class RenderView
         Orthographic = true;
         _minScreenSize = 0f;
         _minRadius = 0f;
+        _detail = DetailLevels.Full;
+        _fullFog = float.PositiveInfinity;
         HalfHeight = HalfWidth = layout.Size / 2f;
         var eye = Handedness.Point(Position);
         View = Raymath.MatrixLookAt(eye, eye + Handedness.Point(Forward), Handedness.Point(Up));
@@ -107,10 +113,36 @@ public sealed class RenderView
         (CullingMask & (1 << layer)) != 0 && SeesSphere(center, radius)
         && radius >= _minRadius && radius >= Vector3.Dot(center - Position, Forward) * _minScreenSize;
 
-    /// <summary>Whether small parts of <paramref name="partSize"/> metres, spread over a sphere in the engine's frame, may show in this view.</summary>
-    /// <remarks>They are judged as one object of their own size at the sphere's near side: the nearest of them is the largest on screen.</remarks>
-    public bool SeesParts(Vector3 center, float radius, int layer, float partSize) =>
-        Sees(center, radius, layer) && partSize >= MathF.Max(0f, Vector3.Dot(center - Position, Forward) - radius) * _minScreenSize;
+    /// <summary>
+    /// Leaves out, in a perspective view, the medium and small pieces of merged scenery beyond the reaches of <paramref name="detail"/>,
+    /// and lit scenery wholly beyond <paramref name="fullFog"/> metres, where the fog has taken all its colour.
+    /// </summary>
+    /// <remarks>The fog goes by the true distance, so a block off to the side can lie within the far clip and still be all fog.</remarks>
+    public void LimitDetail(DetailLevels detail, float fullFog)
+    {
+        if (Orthographic) return;
+        _detail = detail;
+        _fullFog = fullFog;
+    }
+
+    /// <summary>Whether a merged mesh may show in this view: its box, its pieces' size and the fog all count.</summary>
+    internal bool SeesChunk(StaticChunk chunk)
+    {
+        var mesh = chunk.Mesh;
+        if (!Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) return false;
+        float nearSide = MathF.Max(0f, Vector3.Distance(mesh.Center, Position) - mesh.Radius);
+        if (!chunk.Material.Unlit && nearSide > _fullFog) return false;
+        return SeesPieces(nearSide, chunk.Pieces);
+    }
+
+    /// <summary>Whether pieces of that size, the nearest of them <paramref name="nearSide"/> metres away, are drawn.</summary>
+    /// <remarks>They are judged as one object of their own size at the near side: the nearest of them is the largest on screen.</remarks>
+    public bool SeesPieces(float nearSide, PieceSize size)
+    {
+        if (size == PieceSize.Large) return true;
+        float pieceSize = size == PieceSize.Small ? SmallParts.Size : SmallParts.MediumSize;
+        return nearSide <= _detail.Reach(size) && pieceSize >= nearSide * _minScreenSize;
+    }
 
     /// <summary>Whether a sphere in the engine's frame overlaps the view's volume, whatever its layer or size.</summary>
     public bool SeesSphere(Vector3 center, float radius)

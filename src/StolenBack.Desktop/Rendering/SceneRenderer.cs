@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private int _itemCount;
     private Scene? _scene;
     private QualityProfile _quality;
+    private DetailLevels _detail = DetailLevels.Full;
     private int _shadowMask;
     private bool _qualityDirty = true;
     private int _settingsVersion = -1;
@@ -129,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var settings = ViewSettings.For(screen, _quality, toScreen: true);
             _view.Setup(screen, width, height, settings);
+            LimitDetail(_view, settings);
             if (_capture is not null)
             {
                 // The capture holds every caster, so the town's shadow depth is drawn afresh in this frame.
@@ -225,7 +227,12 @@ public sealed class SceneRenderer : IDisposable
         if (_textures is not null) _textures.BlendMipLevels = quality.BlendMipLevels;
         if (quality != _quality) _log($"Graphics quality {_runtime.App.QualityLevel}: shadows {(quality.Shadows ? quality.ShadowMapSize.ToString() : "off")}, anti-aliasing {(quality.AntiAliasing ? "FXAA" : "off")}, draw distance {(float.IsFinite(quality.DrawDistance) ? $"{quality.DrawDistance:0} m" : "full")}.");
         _quality = quality;
+        _detail = DetailLevels.ForLevel(_runtime.App.QualityLevel);
     }
+
+    // The fog ends where the surface program's does: at the scene's fog end or the view's draw distance.
+    private void LimitDetail(RenderView view, ViewSettings settings) =>
+        view.LimitDetail(_detail, settings.Fog ? MathF.Min(_lighting.FogEnd, view.DrawDistance) : float.PositiveInfinity);
 
     private void PrepareItems(MeshCache meshes, StaticBatcher batcher)
     {
@@ -286,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
         if (target.Id == 0) return;
         var settings = ViewSettings.For(camera, _quality, toScreen: false);
         _view.Setup(camera, target.Texture.Width, target.Texture.Height, settings);
+        LimitDetail(_view, settings);
         Raylib.BeginTextureMode(target);
         DrawView(camera, _view, null, settings);
         Raylib.EndTextureMode();

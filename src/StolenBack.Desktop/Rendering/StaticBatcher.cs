@@ -19,6 +19,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Frames a changed group waits before merging, so objects switched on in Awake and Start are all in.</summary>
     public const int SettleFrames = 2;
 
+    private static readonly PieceSize[] PieceSizes = Enum.GetValues<PieceSize>();
+
     private readonly Dictionary<BatchKey, BatchGroup> _groups = new();
     private readonly Dictionary<MeshRenderer, Member> _members = new();
     private readonly Dictionary<MeshRenderer, int> _changes = new();
@@ -81,6 +83,7 @@ internal sealed class StaticBatcher : IDisposable
 
         bool chunksChanged = false;
         int mergedRenderers = 0, mergedMeshes = 0, mergedGroups = 0;
+        Span<long> triangles = stackalloc long[PieceSizes.Length];
         foreach (var group in _groupList)
         {
             if (group.Seen < group.Members.Count && group.MarkChanged(_frame))
@@ -94,10 +97,12 @@ internal sealed class StaticBatcher : IDisposable
             chunksChanged = true;
             mergedRenderers += group.Members.Count;
             mergedMeshes += group.Chunks.Count;
+            foreach (var chunk in group.Chunks) triangles[(int)chunk.Pieces] += chunk.Mesh.Mesh.TriangleCount;
             if (group.Members.Count > 0) mergedGroups++;
         }
         if (mergedRenderers > 0)
-            _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes.");
+            _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes "
+                + $"({triangles[(int)PieceSize.Large]} triangles of large pieces, {triangles[(int)PieceSize.Medium]} medium, {triangles[(int)PieceSize.Small]} small).");
         if (chunksChanged || AnySuspensionChanged()) RefreshChunkList();
     }
 
@@ -172,45 +177,42 @@ internal sealed class StaticBatcher : IDisposable
 
         foreach (var merged in MergeRegions.Group(picked, r => r.Transform.Position, r => r.Mesh!.Data.VertexCount))
         {
-            // Small triangles go into a mesh of their own, which distant views skip.
-            var marks = new bool[merged.Count][];
-            int vertices = 0, indices = 0, smallVertices = 0, smallIndices = 0;
-            for (int i = 0; i < merged.Count; i++)
+            // The pieces of each size go into a mesh of their own, so distant views skip the details.
+            var sizes = new PieceSize[merged.Count][];
+            for (int i = 0; i < merged.Count; i++) sizes[i] = SmallParts.Mark(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld);
+            foreach (var size in PieceSizes)
             {
-                var data = merged[i].Mesh!.Data;
-                marks[i] = SmallParts.Mark(data, merged[i].Transform.LocalToWorld);
-                var (v, n) = SmallParts.Count(data, marks[i], wanted: false);
-                var (sv, sn) = SmallParts.Count(data, marks[i], wanted: true);
-                vertices += v;
-                indices += n;
-                smallVertices += sv;
-                smallIndices += sn;
+                var marks = new bool[merged.Count][];
+                int vertices = 0, indices = 0;
+                for (int i = 0; i < merged.Count; i++)
+                {
+                    marks[i] = SmallParts.Only(sizes[i], size);
+                    var (v, n) = SmallParts.Count(merged[i].Mesh!.Data, marks[i], wanted: true);
+                    vertices += v;
+                    indices += n;
+                }
+                if (indices == 0) continue;
+                var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
+                for (int i = 0; i < merged.Count; i++) builder.Append(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld, marks[i], wanted: true);
+                group.Chunks.Add(Chunk(builder, group.Key, merged.Count, size));
             }
-            var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
-            var small = smallIndices == 0 ? null : new NativeMeshBuilder(smallVertices, smallIndices, _keepVertexArrays);
-            for (int i = 0; i < merged.Count; i++)
+            foreach (var renderer in merged)
             {
-                var renderer = merged[i];
-                var world = renderer.Transform.LocalToWorld;
-                builder.Append(renderer.Mesh!.Data, world, marks[i], wanted: false);
-                small?.Append(renderer.Mesh.Data, world, marks[i], wanted: true);
                 var member = new Member(renderer, group) { Seen = _frame };
                 _members[renderer] = member;
                 group.Members.Add(member);
             }
-            if (indices > 0) group.Chunks.Add(Chunk(builder, group.Key, merged.Count, smallParts: false));
-            if (small is not null) group.Chunks.Add(Chunk(small, group.Key, merged.Count, smallParts: true));
         }
         group.Seen = group.Members.Count;
         group.Countdown = -1;
     }
 
-    private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, bool smallParts)
+    private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
     {
         var (min, max) = builder.Bounds;
         var center = (min + max) / 2f;
         var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
-        return new StaticChunk(mesh, key, renderers, !smallParts && StaticChunk.IsGroundCover(min, max), min, max, smallParts);
+        return new StaticChunk(mesh, key, renderers, pieces == PieceSize.Large && StaticChunk.IsGroundCover(min, max), min, max, pieces);
     }
 
     private sealed class BatchGroup(BatchKey key)

@@ -4,10 +4,10 @@ using StolenBack.Engine.Rendering;
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>One merged mesh of static scenery, already placed in the world, drawn with an identity matrix.</summary>
-internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, Vector3 min, Vector3 max, bool smallParts = false)
+internal sealed class StaticChunk(GpuMesh mesh, BatchKey key, int renderers, bool groundCover, Vector3 min, Vector3 max, PieceSize pieces = PieceSize.Large)
 {
-    /// <summary>Holds only the small triangles of its renderers (see <see cref="SmallParts"/>), which distant views leave out.</summary>
-    public bool SmallParts { get; } = smallParts;
+    /// <summary>The size of the pieces it holds (see <see cref="SmallParts"/>): distant views leave out the medium and small ones.</summary>
+    public PieceSize Pieces { get; } = pieces;
 
     public GpuMesh Mesh { get; } = mesh;
     public Material Material => Key.Material;

@@ -82,7 +82,7 @@ internal sealed class SurfaceDrawer : IDisposable
         foreach (var chunk in chunks)
         {
             var mesh = chunk.Mesh;
-            if (chunk.SmallParts ? !view.SeesParts(mesh.Center, mesh.Radius, chunk.Key.Layer, SmallParts.Size) : !view.Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) continue;
+            if (!view.SeesChunk(chunk)) continue;
             float depth = view.DepthOf(mesh.Center);
             if (chunk.Key.Layer == Layers.MapSymbols)
                 _overlay.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));

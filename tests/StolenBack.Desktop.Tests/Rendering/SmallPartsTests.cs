@@ -4,24 +4,51 @@ using StolenBack.Engine.Rendering;
 
 namespace StolenBack.Desktop.Tests.Rendering;
 
-/// <summary>The small triangles of merged scenery: which count as small once placed, and when a view leaves them out.</summary>
+/// <summary>The pieces of merged scenery: how big each counts once placed, and how far away a view still draws it.</summary>
 public sealed class SmallPartsTests
 {
-    /// <summary>A box of this size placed at this scale: small as it stands in the world, not as it was modelled.</summary>
+    /// <summary>A box of this size placed at this scale: sized as it stands in the world, not as it was modelled.</summary>
     [Theory]
-    [InlineData(0.3f, 1f, true)] // a shutter, a bin lid
-    [InlineData(0.3f, 4f, false)] // the same box made into a shed
-    [InlineData(2f, 0.1f, true)] // a house modelled at full size, shrunk to a toy
-    [InlineData(2f, 1f, false)] // a wall
-    public void A_triangle_is_small_by_its_size_in_the_world(float boxSize, float scale, bool small)
+    [InlineData(0.3f, 1f, PieceSize.Small)] // a shutter, a bin lid
+    [InlineData(0.3f, 4f, PieceSize.Medium)] // the same box made into a bin store
+    [InlineData(2f, 0.1f, PieceSize.Small)] // a house modelled at full size, shrunk to a toy
+    [InlineData(2f, 1f, PieceSize.Medium)] // a door
+    [InlineData(6f, 1f, PieceSize.Large)] // a wall
+    public void A_piece_is_sized_as_it_stands_in_the_world(float boxSize, float scale, PieceSize size)
     {
         var box = PrimitiveMeshes.Box(new Vector3(boxSize));
         var placed = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(40f, 0f, -12f);
 
-        var marks = SmallParts.Mark(box, placed);
+        var sizes = SmallParts.Mark(box, placed);
 
-        Assert.Equal(box.TriangleCount, marks.Length);
-        Assert.All(marks, m => Assert.Equal(small, m));
+        Assert.Equal(box.TriangleCount, sizes.Length);
+        Assert.All(sizes, s => Assert.Equal(size, s));
+    }
+
+    [Fact]
+    public void A_wall_cut_into_narrow_strips_stays_whole_and_a_bolt_beside_it_goes_alone()
+    {
+        // A 10 m wall cut into forty 0.25 m strips, each strip its own corners (as a picture's repeats are cut), plus a bolt 1 m off.
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            int i = positions.Count;
+            positions.AddRange([a, b, c, d]);
+            indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+        }
+        for (int s = 0; s < 40; s++)
+        {
+            float x0 = s * 0.25f, x1 = x0 + 0.25f;
+            Quad(new(x0, 0, 0), new(x1, 0, 0), new(x1, 3, 0), new(x0, 3, 0));
+        }
+        Quad(new(4f, 1f, -1f), new(4.1f, 1f, -1f), new(4.1f, 1.1f, -1f), new(4f, 1.1f, -1f));
+        var data = new MeshData([.. positions], Enumerable.Repeat(-Vector3.UnitZ, positions.Count).ToArray(), new Vector2[positions.Count], [.. indices]);
+
+        var sizes = SmallParts.Mark(data, Matrix4x4.Identity);
+
+        Assert.All(sizes[..80], s => Assert.Equal(PieceSize.Large, s));
+        Assert.Equal([PieceSize.Small, PieceSize.Small], sizes[80..]);
     }
 
     [Fact]
@@ -33,29 +60,9 @@ public sealed class SmallPartsTests
             Enumerable.Repeat(Vector3.UnitZ, 7).ToArray(),
             new Vector2[7],
             [0, 1, 2, 2, 1, 3, 4, 5, 6]);
-        bool[] marks = [true, true, false];
+        var marks = SmallParts.Only([PieceSize.Small, PieceSize.Small, PieceSize.Medium], PieceSize.Small);
 
         Assert.Equal((4, 6), SmallParts.Count(data, marks, wanted: true));
         Assert.Equal((3, 3), SmallParts.Count(data, marks, wanted: false));
-    }
-
-    /// <summary>Quality level, distance in metres to the near side of a block of merged scenery, and whether its small parts are drawn.</summary>
-    [Theory]
-    [InlineData(0, 20f, true)]
-    [InlineData(0, 100f, false)] // a half-metre part 100 m away: the low levels leave it out
-    [InlineData(5, 100f, true)]
-    [InlineData(5, 400f, false)]
-    public void Small_parts_are_left_out_where_a_loose_object_of_their_size_would_be(int quality, float nearSide, bool drawn)
-    {
-        var scene = new CameraScene();
-        var camera = scene.Add("PlayerCamera", Vector3.Zero, Vector3.Zero);
-        var view = new RenderView();
-        view.Setup(camera, 1280, 720, ViewSettings.For(camera, QualityProfile.ForLevel(quality), toScreen: true));
-        const float radius = 60f;
-        var center = new Vector3(0f, 0f, nearSide + radius);
-
-        Assert.Equal(drawn, view.SeesParts(center, radius, Layers.Default, SmallParts.Size));
-        // The block itself is drawn either way, within the draw distance.
-        if (nearSide < QualityProfile.ForLevel(quality).DrawDistance) Assert.True(view.Sees(center, radius, Layers.Default));
     }
 }
