@@ -25,6 +25,8 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform vec4 pointLightPositions[8];
         uniform vec3 pointLightColors[8];
 
@@ -39,6 +41,15 @@ internal static class ShaderSources
         vec3 skyLight(vec3 n)
         {
             return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        }
+
+        // How far into the fog a point is: 0 where it starts, 1 where it hides everything (fogRange is the start and one
+        // over the length, so no pixel divides).
+        // Per pixel: worked out at the corners, the fog came too early in the middle of long triangles near the camera,
+        // and the frame bench measured no gain.
+        float fogDepth(vec3 p)
+        {
+            return (length(cameraPosition - p) - fogRange.x) * fogRange.y;
         }
 
         // The sun's highlight for a surface facing n at p, before its shadow.
@@ -121,17 +132,21 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
         #if VERTEX_LIGHT
+            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel.
             float ndl = max(dot(normal, -sunDirection), 0.0);
             fragLight = skyLight(normal) + lampLight(normal, world.xyz);
+        #if SHADOW_MODE == 1
             fragSun = sunColor * ndl;
+        #else
+            fragLight += sunColor * ndl;
+        #endif
         #if HIGHLIGHT
             fragShine = sunShine(normal, world.xyz, ndl);
-        #else
-            fragShine = vec3(0.0);
         #endif
         #else
             fragNormal = normal;
         #endif
+
         #if SHADOW_MODE == 1
             fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
         #endif
@@ -163,8 +178,6 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec2 shadowTexel;
         uniform float shadowBias;
         out vec4 finalColor;
@@ -204,8 +217,16 @@ internal static class ShaderSources
         #endif
             float visibility = sunVisibility();
         #if VERTEX_LIGHT
+        #if SHADOW_MODE == 1
             vec3 light = fragLight + fragSun * visibility;
+        #else
+            vec3 light = fragLight;
+        #endif
+        #if HIGHLIGHT
             vec3 specular = fragShine * visibility;
+        #else
+            vec3 specular = vec3(0.0);
+        #endif
         #else
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDirection), 0.0);
@@ -218,9 +239,7 @@ internal static class ShaderSources
         #endif
             vec3 color = albedo.rgb * light + specular + emission;
         #if FOG
-            float dist = length(cameraPosition - fragPosition);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog);
+            color = mix(color, fogColor, clamp(fogDepth(fragPosition), 0.0, 1.0));
         #endif
             finalColor = vec4(color, albedo.a);
         }

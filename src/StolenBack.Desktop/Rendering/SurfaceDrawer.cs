@@ -68,7 +68,8 @@ internal sealed class SurfaceDrawer : IDisposable
         _camera = Handedness.Point(view.Position);
         // Fog closes in with the draw distance, so the culling edge fades instead of cutting.
         float fogEnd = MathF.Min(lighting.FogEnd, view.DrawDistance);
-        _fog = fog ? new Vector2(lighting.FogStart * (fogEnd / lighting.FogEnd), fogEnd) : new Vector2(1e6f, 2e6f);
+        float fogStart = lighting.FogStart * (fogEnd / lighting.FogEnd);
+        _fog = fog ? new Vector2(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f)) : new Vector2(1e6f, 1e-6f);
         _lamps.PrepareView(lighting.Lamps, view);
         _viewStamp++;
         Capture?.SetView(view, lighting, shadows, _fog);

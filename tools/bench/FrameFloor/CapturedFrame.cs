@@ -6,7 +6,7 @@ namespace StolenBack.Bench.FrameFloor;
 /// <remarks>Vertices are in raylib's space already; matrices are raylib's (column vectors), written row by row.</remarks>
 internal sealed class CapturedFrame
 {
-    private const string Magic = "SBFRAME1";
+    private const string Magic = "SBFRAME2";
 
     public int Width { get; private init; }
     public int Height { get; private init; }
@@ -24,8 +24,30 @@ internal sealed class CapturedFrame
     public int ShadowSize { get; private init; }
     public Matrix4x4 ShadowView { get; private init; }
     public Matrix4x4 ShadowProjection { get; private init; }
+
+    // What the game's own programs were given besides each draw's surface.
+    public Vector3 CameraPosition { get; private set; }
+    public Vector3 AmbientGround { get; private set; }
+    public Vector3 FogColor { get; private set; }
+    public Vector3 SkyForward { get; private set; }
+    public Vector3 SkyRight { get; private set; }
+    public Vector3 SkyUp { get; private set; }
+    public Vector3 SkyTop { get; private set; }
+    public Vector3 SkyHorizon { get; private set; }
+    public Vector3 SkyGround { get; private set; }
+    public Vector2 FogRange { get; private set; }
+    public bool DrawsSky { get; private set; }
+    public bool AntiAliasing { get; private set; }
+    public float ShadowBias { get; private set; }
+    public float ShadowTexel { get; private set; }
+    public float ShadowNormalOffset { get; private set; }
+    public Matrix4x4 LightViewProjection { get; private set; }
+
     public List<CapturedMesh> Meshes { get; } = new();
-    public List<(int Mesh, Matrix4x4[] Models, byte[] Color)> Draws { get; } = new();
+
+    /// <summary>The pictures the draws read, each its largest size in RGBA rows.</summary>
+    public List<(int Width, int Height, byte[] Pixels)> Textures { get; } = new();
+    public List<CapturedDraw> Draws { get; } = new();
     public List<(int Mesh, Matrix4x4[] Models)> Casters { get; } = new();
 
     public static CapturedFrame Read(string path)
@@ -47,6 +69,22 @@ internal sealed class CapturedFrame
             ShadowView = ReadMatrix(reader),
             ShadowProjection = ReadMatrix(reader),
         };
+        frame.CameraPosition = ReadVector(reader);
+        frame.AmbientGround = ReadVector(reader);
+        frame.FogColor = ReadVector(reader);
+        frame.SkyForward = ReadVector(reader);
+        frame.SkyRight = ReadVector(reader);
+        frame.SkyUp = ReadVector(reader);
+        frame.SkyTop = ReadVector(reader);
+        frame.SkyHorizon = ReadVector(reader);
+        frame.SkyGround = ReadVector(reader);
+        frame.FogRange = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        frame.DrawsSky = reader.ReadBoolean();
+        frame.AntiAliasing = reader.ReadBoolean();
+        frame.ShadowBias = reader.ReadSingle();
+        frame.ShadowTexel = reader.ReadSingle();
+        frame.ShadowNormalOffset = reader.ReadSingle();
+        frame.LightViewProjection = ReadMatrix(reader);
         int meshes = reader.ReadInt32();
         for (int i = 0; i < meshes; i++)
         {
@@ -55,14 +93,33 @@ internal sealed class CapturedFrame
             var normals = ReadFloats(reader, vertices * 3);
             var index = new ushort[indices];
             for (int k = 0; k < indices; k++) index[k] = reader.ReadUInt16();
-            frame.Meshes.Add(new CapturedMesh(positions, normals, index));
+            var texCoords = ReadFloats(reader, vertices * 2);
+            frame.Meshes.Add(new CapturedMesh(positions, normals, index, texCoords));
+        }
+        int textures = reader.ReadInt32();
+        for (int i = 0; i < textures; i++)
+        {
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            frame.Textures.Add((width, height, reader.ReadBytes(width * height * 4)));
         }
         int draws = reader.ReadInt32();
         for (int i = 0; i < draws; i++)
         {
             int mesh = reader.ReadInt32();
             var color = reader.ReadBytes(4);
-            frame.Draws.Add((mesh, ReadMatrices(reader), color));
+            var models = ReadMatrices(reader);
+            var phase = reader.ReadByte();
+            int features = reader.ReadInt32();
+            int texture = reader.ReadInt32();
+            bool blend = reader.ReadBoolean();
+            var uvScale = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            var emission = ReadVector(reader);
+            int lamps = reader.ReadInt32();
+            var positions = new Vector4[lamps];
+            for (int k = 0; k < lamps; k++) positions[k] = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            var colors = new Vector3[lamps];
+            for (int k = 0; k < lamps; k++) colors[k] = ReadVector(reader);
+            frame.Draws.Add(new CapturedDraw(mesh, models, color, phase, features, texture, blend, uvScale, emission, positions, colors));
         }
         int casters = reader.ReadInt32();
         for (int i = 0; i < casters; i++)
