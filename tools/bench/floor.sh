@@ -10,7 +10,7 @@
 # mip levels, fog, lamps, highlight, light per corner or per pixel, sky, FXAA, shadow lookup), the variants taking turns in
 # rounds in one process so that effects of a few per cent show; it prints each variant's median beside the frame as drawn.
 # PROGRAMS=0 skips it; FRAME=FILE keeps the captured frame (replay it: FrameFloor --programs FILE [ROUNDS], --list FILE).
-# A build older than the program bench writes frames the bench cannot read: there only the floor line is printed.
+# A build older than the program bench writes frames only the floor reads: there the program bench says so and stops.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 script=${1:-tools/bench/free-drive.window.script}
@@ -34,5 +34,5 @@ display=()
 [ -f "$work/frame.bin" ] || { echo "no frame was captured"; exit 1; }
 [ -n "${FRAME:-}" ] && cp "$work/frame.bin" "$FRAME"
 floor=tools/bench/FrameFloor/bin/Release/net10.0/FrameFloor.dll
-"${display[@]}" dotnet "$floor" "$work/frame.bin" || { echo "the floor could not read this build's frame"; exit 0; }
+"${display[@]}" dotnet "$floor" "$work/frame.bin"
 [ "${PROGRAMS:-1}" = 0 ] || "${display[@]}" dotnet "$floor" --programs "$work/frame.bin"

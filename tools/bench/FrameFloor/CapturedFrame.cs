@@ -8,6 +8,12 @@ internal sealed class CapturedFrame
 {
     private const string Magic = "SBFRAME2";
 
+    // Frames written before the program bench: meshes, colours and matrices only, enough for the floor.
+    private const string FloorOnlyMagic = "SBFRAME1";
+
+    /// <summary>Whether the frame carries pictures, surfaces and lamps for the program bench.</summary>
+    public bool HasSurfaces { get; private init; }
+
     public int Width { get; private init; }
     public int Height { get; private init; }
 
@@ -53,9 +59,12 @@ internal sealed class CapturedFrame
     public static CapturedFrame Read(string path)
     {
         using var reader = new BinaryReader(File.OpenRead(path));
-        if (new string(reader.ReadChars(Magic.Length)) != Magic) throw new InvalidDataException($"{path} is not a captured frame.");
+        string magic = new(reader.ReadChars(Magic.Length));
+        if (magic != Magic && magic != FloorOnlyMagic) throw new InvalidDataException($"{path} is not a captured frame.");
+        bool surfaces = magic == Magic;
         var frame = new CapturedFrame
         {
+            HasSurfaces = surfaces,
             Width = reader.ReadInt32(),
             Height = reader.ReadInt32(),
             GameFrameSeconds = reader.ReadDouble(),
@@ -69,6 +78,43 @@ internal sealed class CapturedFrame
             ShadowView = ReadMatrix(reader),
             ShadowProjection = ReadMatrix(reader),
         };
+        if (surfaces) ReadSurroundings(frame, reader);
+        int meshes = reader.ReadInt32();
+        for (int i = 0; i < meshes; i++)
+        {
+            int vertices = reader.ReadInt32(), indices = reader.ReadInt32();
+            var positions = ReadFloats(reader, vertices * 3);
+            var normals = ReadFloats(reader, vertices * 3);
+            var index = new ushort[indices];
+            for (int k = 0; k < indices; k++) index[k] = reader.ReadUInt16();
+            var texCoords = surfaces ? ReadFloats(reader, vertices * 2) : [];
+            frame.Meshes.Add(new CapturedMesh(positions, normals, index, texCoords));
+        }
+        int textures = surfaces ? reader.ReadInt32() : 0;
+        for (int i = 0; i < textures; i++)
+        {
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            frame.Textures.Add((width, height, reader.ReadBytes(width * height * 4)));
+        }
+        int draws = reader.ReadInt32();
+        for (int i = 0; i < draws; i++)
+        {
+            int mesh = reader.ReadInt32();
+            var color = reader.ReadBytes(4);
+            var models = ReadMatrices(reader);
+            frame.Draws.Add(surfaces ? ReadSurface(reader, mesh, models, color) : new CapturedDraw(mesh, models, color, 0, -1, -1, true, Vector2.One, Vector3.Zero, [], []));
+        }
+        int casters = reader.ReadInt32();
+        for (int i = 0; i < casters; i++)
+        {
+            int mesh = reader.ReadInt32();
+            frame.Casters.Add((mesh, ReadMatrices(reader)));
+        }
+        return frame;
+    }
+
+    private static void ReadSurroundings(CapturedFrame frame, BinaryReader reader)
+    {
         frame.CameraPosition = ReadVector(reader);
         frame.AmbientGround = ReadVector(reader);
         frame.FogColor = ReadVector(reader);
@@ -85,49 +131,22 @@ internal sealed class CapturedFrame
         frame.ShadowTexel = reader.ReadSingle();
         frame.ShadowNormalOffset = reader.ReadSingle();
         frame.LightViewProjection = ReadMatrix(reader);
-        int meshes = reader.ReadInt32();
-        for (int i = 0; i < meshes; i++)
-        {
-            int vertices = reader.ReadInt32(), indices = reader.ReadInt32();
-            var positions = ReadFloats(reader, vertices * 3);
-            var normals = ReadFloats(reader, vertices * 3);
-            var index = new ushort[indices];
-            for (int k = 0; k < indices; k++) index[k] = reader.ReadUInt16();
-            var texCoords = ReadFloats(reader, vertices * 2);
-            frame.Meshes.Add(new CapturedMesh(positions, normals, index, texCoords));
-        }
-        int textures = reader.ReadInt32();
-        for (int i = 0; i < textures; i++)
-        {
-            int width = reader.ReadInt32(), height = reader.ReadInt32();
-            frame.Textures.Add((width, height, reader.ReadBytes(width * height * 4)));
-        }
-        int draws = reader.ReadInt32();
-        for (int i = 0; i < draws; i++)
-        {
-            int mesh = reader.ReadInt32();
-            var color = reader.ReadBytes(4);
-            var models = ReadMatrices(reader);
-            var phase = reader.ReadByte();
-            int features = reader.ReadInt32();
-            int texture = reader.ReadInt32();
-            bool blend = reader.ReadBoolean();
-            var uvScale = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-            var emission = ReadVector(reader);
-            int lamps = reader.ReadInt32();
-            var positions = new Vector4[lamps];
-            for (int k = 0; k < lamps; k++) positions[k] = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-            var colors = new Vector3[lamps];
-            for (int k = 0; k < lamps; k++) colors[k] = ReadVector(reader);
-            frame.Draws.Add(new CapturedDraw(mesh, models, color, phase, features, texture, blend, uvScale, emission, positions, colors));
-        }
-        int casters = reader.ReadInt32();
-        for (int i = 0; i < casters; i++)
-        {
-            int mesh = reader.ReadInt32();
-            frame.Casters.Add((mesh, ReadMatrices(reader)));
-        }
-        return frame;
+    }
+
+    private static CapturedDraw ReadSurface(BinaryReader reader, int mesh, Matrix4x4[] models, byte[] color)
+    {
+        var phase = reader.ReadByte();
+        int features = reader.ReadInt32();
+        int texture = reader.ReadInt32();
+        bool blend = reader.ReadBoolean();
+        var uvScale = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        var emission = ReadVector(reader);
+        int lamps = reader.ReadInt32();
+        var positions = new Vector4[lamps];
+        for (int k = 0; k < lamps; k++) positions[k] = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+        var colors = new Vector3[lamps];
+        for (int k = 0; k < lamps; k++) colors[k] = ReadVector(reader);
+        return new CapturedDraw(mesh, models, color, phase, features, texture, blend, uvScale, emission, positions, colors);
     }
 
     private static float[] ReadFloats(BinaryReader reader, int count)

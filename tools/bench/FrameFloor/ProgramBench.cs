@@ -30,6 +30,11 @@ internal static unsafe class ProgramBench
 
     public static int Run(CapturedFrame frame, int rounds, TextWriter output)
     {
+        if (!frame.HasSurfaces)
+        {
+            output.WriteLine("program bench: this frame was written by a build without surfaces in its captures; only the floor can replay it.");
+            return 0;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(frame.Width, frame.Height, "Stolen Back program bench");
         if (!Raylib.IsWindowReady())
