@@ -104,7 +104,8 @@ internal static class ShaderSources
         out vec3 fragLight;
         out vec3 fragSun;
         out vec3 fragShine;
-        #else
+        #endif
+        #if PIXEL_NORMAL
         out vec3 fragNormal;
         #endif
         #if SHADOW_MODE == 1
@@ -134,7 +135,10 @@ internal static class ShaderSources
         #if VERTEX_LIGHT
             // Without shadows the sun joins the rest of the light, one blend fewer for every pixel.
             float ndl = max(dot(normal, -sunDirection), 0.0);
-            fragLight = skyLight(normal) + lampLight(normal, world.xyz);
+            fragLight = skyLight(normal);
+        #if VERTEX_LAMPS
+            fragLight += lampLight(normal, world.xyz);
+        #endif
         #if SHADOW_MODE == 1
             fragSun = sunColor * ndl;
         #else
@@ -143,7 +147,8 @@ internal static class ShaderSources
         #if HIGHLIGHT
             fragShine = sunShine(normal, world.xyz, ndl);
         #endif
-        #else
+        #endif
+        #if PIXEL_NORMAL
             fragNormal = normal;
         #endif
 
@@ -168,7 +173,8 @@ internal static class ShaderSources
         in vec3 fragLight;
         in vec3 fragSun;
         in vec3 fragShine;
-        #else
+        #endif
+        #if PIXEL_NORMAL
         in vec3 fragNormal;
         #endif
         #if SHADOW_MODE == 1
@@ -221,6 +227,9 @@ internal static class ShaderSources
             vec3 light = fragLight + fragSun * visibility;
         #else
             vec3 light = fragLight;
+        #endif
+        #if !VERTEX_LAMPS && POINT_LIGHTS > 0
+            light += lampLight(normalize(fragNormal), fragPosition);
         #endif
         #if HIGHLIGHT
             vec3 specular = fragShine * visibility;

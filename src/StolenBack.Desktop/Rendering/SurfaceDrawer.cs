@@ -63,7 +63,8 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         _lighting = lighting;
         _shadows = shadows;
-        _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Fog: fog);
+        // Lamps at the corners too: per pixel they cost the lowest levels a tenth of the frame (measured with the frame bench).
+        _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Fog: fog, VertexLamps: vertexLight);
         _maxLamps = maxLamps;
         _camera = Handedness.Point(view.Position);
         // Fog closes in with the draw distance, so the culling edge fades instead of cutting.

@@ -21,7 +21,8 @@ public sealed class LitProgramTests
                         foreach (bool highlight in new[] { false, true })
                             foreach (bool fog in new[] { false, true })
                                 foreach (bool textured in new[] { false, true })
-                                    yield return new LitFeatures(shadows, lamps, instanced, vertexLight, highlight, fog, textured);
+                                    foreach (bool vertexLamps in new[] { false, true })
+                                        yield return new LitFeatures(shadows, lamps, instanced, vertexLight, highlight, fog, textured, vertexLamps);
     }
 
     [Fact]

@@ -98,12 +98,15 @@ internal static unsafe class ProgramBench
             new("no lamps", f => f with { PointLights = 0 }, sky, fxaa),
             new("no highlight", f => f with { Highlight = false }, sky, fxaa),
             new(lit.VertexLight ? "light per pixel" : "light per corner", f => f with { VertexLight = !f.VertexLight }, sky, fxaa),
+            new(lit.VertexLamps ? "lamps per pixel" : "lamps per corner", f => f with { VertexLight = true, VertexLamps = !f.VertexLamps }, sky, fxaa),
             new(fxaa ? "FXAA off" : "FXAA on", f => f, sky, !fxaa),
         };
         if (frame.DrawsSky)
         {
             list.Add(new("no sky", f => f, Sky.None, fxaa));
             list.Add(new("sky per pixel", f => f, Sky.Pixel, fxaa));
+            // Both at once is how every level drew before light per corner and the sky grid came in.
+            if (lit.VertexLight) list.Add(new("light and sky per pixel", f => f with { VertexLight = false }, Sky.Pixel, fxaa));
         }
         if (frame.ShadowSize > 0) list.Add(new("no shadow lookup", f => f with { Shadows = false }, sky, fxaa));
         return list;
