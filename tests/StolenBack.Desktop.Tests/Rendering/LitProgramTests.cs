@@ -6,8 +6,11 @@ namespace StolenBack.Desktop.Tests.Rendering;
 /// <summary>Every set of switches the renderer or the frame bench can ask for compiles, links and uses exactly the uniforms its switches say.</summary>
 /// <remarks>
 /// A program that fails to compile is only a log line at run time and raylib's plain shader in its place, so a typo in one
-/// branch of the defines would go unseen at the levels nobody happened to play. This opens a hidden window of its own.
+/// branch of the defines would go unseen at the levels nobody happened to play. This opens a hidden window of its own, so it
+/// takes its turn with the window runs, whose screenshot checks call into raylib in this process too: raylib is not safe
+/// to call from two threads at once (the test host crashed in the allocator when they overlapped).
 /// </remarks>
+[Collection(WindowCollection.Name)]
 public sealed class LitProgramTests
 {
     private static readonly int[] LampSlots = [0, 1, 2, 4, ShaderSources.MaxPointLights];
