@@ -6,6 +6,11 @@
 # LEVELS_OPEN N starts with the consent given and levels 1 to N open, as the level-3 drive needs:
 #   tools/bench/floor.sh tests/scripts/level-3.window.script 0 3
 # GAME_DLL=... plays another build of the game (an older commit built elsewhere) for a paired before-and-after.
+# Then the program bench replays the same frame with the game's own programs and pictures, one switch at a time (textures,
+# mip levels, fog, lamps, highlight, light per corner or per pixel, sky, FXAA, shadow lookup), the variants taking turns in
+# rounds in one process so that effects of a few per cent show; it prints each variant's median beside the frame as drawn.
+# PROGRAMS=0 skips it; FRAME=FILE keeps the captured frame (replay it: FrameFloor --programs FILE [ROUNDS], --list FILE).
+# A build older than the program bench writes frames only the floor reads: there the program bench says so and stops.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 script=${1:-tools/bench/free-drive.window.script}
@@ -27,4 +32,7 @@ display=()
 "${display[@]}" dotnet "$game" --stats --no-frame-cap \
   --script "$script" --data-dir "$work" --capture-frame "$work/frame.bin" 2>&1 | grep -E "^fps GamePlay|frame captured|frame capture failed" || true
 [ -f "$work/frame.bin" ] || { echo "no frame was captured"; exit 1; }
-"${display[@]}" dotnet tools/bench/FrameFloor/bin/Release/net10.0/FrameFloor.dll "$work/frame.bin"
+[ -n "${FRAME:-}" ] && cp "$work/frame.bin" "$FRAME"
+floor=tools/bench/FrameFloor/bin/Release/net10.0/FrameFloor.dll
+"${display[@]}" dotnet "$floor" "$work/frame.bin"
+[ "${PROGRAMS:-1}" = 0 ] || "${display[@]}" dotnet "$floor" --programs "$work/frame.bin"

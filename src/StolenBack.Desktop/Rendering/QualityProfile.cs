@@ -18,6 +18,11 @@ namespace StolenBack.Desktop.Rendering;
 /// Reading one size of a picture instead of two halves the texel reads of every textured pixel, the software renderer's
 /// largest single cost after the vertices; the price is a faint step where a texture changes size, which the lowest levels accept.
 /// </remarks>
+/// <param name="VertexLight">Sun, sky light and lamps are worked out at the corners of each triangle instead of at each pixel.</param>
+/// <remarks>
+/// The town's faces are flat, so the sun and sky light them the same either way; what changes is that a lamp lights a large
+/// face only through its corners, so the pools of light on long roads fade, which the lowest levels accept.
+/// </remarks>
 public readonly record struct QualityProfile(
     int ShadowMapSize,
     float ShadowDistance,
@@ -25,18 +30,19 @@ public readonly record struct QualityProfile(
     float DrawDistance,
     int MaxPointLights,
     float MinScreenSize,
-    bool BlendMipLevels)
+    bool BlendMipLevels,
+    bool VertexLight)
 {
     public bool Shadows => ShadowMapSize > 0;
 
     public static QualityProfile ForLevel(int level) => Math.Clamp(level, 0, 5) switch
     {
-        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f, false),
-        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f, false),
-        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f, true),
-        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f, true),
-        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f, true),
-        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f, true),
+        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f, false, true),
+        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f, false, true),
+        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f, true, false),
+        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f, true, false),
+        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f, true, false),
+        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f, true, false),
     };
 
     /// <summary>This profile with the player's own shadow, smoothing and draw-distance choices over the quality level's.</summary>

@@ -176,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
         capture.SunColor = _lighting.SunColor;
         capture.Ambient = _lighting.AmbientSky;
         capture.ClearColor = screen.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(screen.BackgroundColor);
+        capture.AntiAliasing = _quality.AntiAliasing;
         if (_shadowMap is not null && ViewSettings.For(screen, _quality, toScreen: true).Shadows && _lighting.HasSun)
         {
             capture.ShadowSize = _shadowMap.Size;
@@ -303,7 +304,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
         Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
-        _drawer!.BeginView(view, _lighting, shadows, settings.MaxLamps, settings.Fog);
+        _drawer!.BeginView(view, _lighting, shadows, settings.MaxLamps, settings.Fog, settings.VertexLight);
         Begin3D(view.View, view.Projection);
         var chunks = _batcher!.Chunks;
         if (_atlas.Ready && MapAtlasLayout.Suits(camera) && SceneryMask(camera) == _atlas.Mask)

@@ -18,96 +18,8 @@ internal static class ShaderSources
 
     private const string Header = "#version 330\n";
 
-    private const string LitOutputs = """
-        uniform vec2 uvScale;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        #if SHADOW_MODE == 1
-        uniform mat4 lightViewProj;
-        uniform float shadowNormalOffset;
-        out vec4 fragShadowPosition;
-        #endif
-        """;
-
-    // The shadow lookup is pushed out along the normal, which removes acne on surfaces lit at a grazing angle.
-    // Without shadows the light-space position is not worked out at all: vertex work is a large share of a software frame.
-    private const string LitVaryings = """
-            fragPosition = world.xyz;
-            fragNormal = normal;
-            fragTexCoord = vertexTexCoord * uvScale;
-        #if SHADOW_MODE == 1
-            fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
-        #endif
-        """;
-
-    /// <summary>The lit vertex stage for one placement (or instanced) with or without sun shadows (shadow mode 0 or 1).</summary>
-    public static string LitVertex(int shadowMode, bool instanced) =>
-        Header + $"#define SHADOW_MODE {shadowMode}\n" + (instanced ? LitInstancedVertexBody : LitVertexBody);
-
-    private const string LitVertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        """ + "\n" + LitOutputs + """
-
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-        """ + "\n" + LitVaryings + """
-
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Raylib sends view * projection as mvp for instanced draws; each instance brings its own model matrix.
-    private const string LitInstancedVertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        """ + "\n" + LitOutputs + """
-
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            // The cofactor matrix is the inverse transpose times the determinant: the same directions once normalized,
-            // for a fraction of a matrix inverse per vertex. The determinant's sign keeps mirrored copies facing out.
-            mat3 m = mat3(instanceTransform);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            float facing = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
-            vec3 normal = normalize(cofactor * vertexNormal) * facing;
-        """ + "\n" + LitVaryings + """
-
-            gl_Position = mvp * world;
-        }
-        """;
-
-    /// <summary>The lit fragment stage with or without sun shadows (shadow mode 0 or 1) and a number of lamp slots.</summary>
-    /// <remarks>
-    /// Software rasterizers run both sides of a branch for a block of pixels, and a loop whose length comes from a uniform
-    /// cost five times a fixed one when measured here, so both are compiled in; unused lamp slots are black.
-    /// A smoothly filtered 3 × 3 texel shadow lookup (16 reads) doubled the frame time in the town, so every level uses a 2 × 2 blend.
-    /// </remarks>
-    public static string LitFragment(int shadowMode, int pointLights) =>
-        Header + $"#define SHADOW_MODE {shadowMode}\n#define POINT_LIGHTS {pointLights}\n" + LitFragmentBody;
-
-    private const string LitFragmentBody = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        #if SHADOW_MODE == 1
-        in vec4 fragShadowPosition;
-        #endif
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
+    // The light both stages can work out: per pixel normally, per corner with VERTEX_LIGHT.
+    private const string LightFunctions = """
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -117,9 +29,6 @@ internal static class ShaderSources
         uniform vec2 fogRange;
         uniform vec4 pointLightPositions[8];
         uniform vec3 pointLightColors[8];
-        uniform vec2 shadowTexel;
-        uniform float shadowBias;
-        out vec4 finalColor;
 
         // x to the 24th by squaring: the soft highlight without pow, which is slow on software rasterizers.
         float highlight(float x)
@@ -128,6 +37,156 @@ internal static class ShaderSources
             float x8 = x2 * x2 * x2 * x2;
             return x8 * x8 * x8;
         }
+
+        vec3 skyLight(vec3 n)
+        {
+            return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        }
+
+        // How far into the fog a point is: 0 where it starts, 1 where it hides everything (fogRange is the start and one
+        // over the length, so no pixel divides).
+        // Per pixel: worked out at the corners, the fog came too early in the middle of long triangles near the camera,
+        // and the frame bench measured no gain.
+        float fogDepth(vec3 p)
+        {
+            return (length(cameraPosition - p) - fogRange.x) * fogRange.y;
+        }
+
+        // The sun's highlight for a surface facing n at p, before its shadow.
+        vec3 sunShine(vec3 n, vec3 p, float ndl)
+        {
+            vec3 v = normalize(cameraPosition - p);
+            return sunColor * (highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl);
+        }
+
+        // Lamps light diffusely only, which keeps each lamp slot cheap; the sun alone gives a highlight.
+        vec3 lampLight(vec3 n, vec3 p)
+        {
+            vec3 light = vec3(0.0);
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
+            {
+                vec3 d = pointLightPositions[i].xyz - p;
+                float len = length(d);
+                float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
+                fade *= fade;
+                float pndl = max(dot(n, d / max(len, 0.0001)), 0.0);
+                light += pointLightColors[i] * (pndl * fade);
+            }
+        #endif
+            return light;
+        }
+        """;
+
+    /// <summary>The lit vertex stage with the given switches.</summary>
+    /// <remarks>
+    /// The shadow lookup is pushed out along the normal, which removes acne on surfaces lit at a grazing angle. Without
+    /// shadows the light-space position is not worked out at all: vertex work is a large share of a software frame.
+    /// Raylib sends view * projection as mvp for instanced draws; each instance brings its own model matrix.
+    /// </remarks>
+    public static string LitVertex(LitFeatures features) => Header + features.Defines + LightFunctions + "\n" + LitVertexBody;
+
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        #if INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        uniform vec2 uvScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        #if VERTEX_LIGHT
+        out vec3 fragLight;
+        out vec3 fragSun;
+        out vec3 fragShine;
+        #endif
+        #if PIXEL_NORMAL
+        out vec3 fragNormal;
+        #endif
+        #if SHADOW_MODE == 1
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
+        out vec4 fragShadowPosition;
+        #endif
+
+        void main()
+        {
+        #if INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // The cofactor matrix is the inverse transpose times the determinant: the same directions once normalized,
+            // for a fraction of a matrix inverse per vertex. The determinant's sign keeps mirrored copies facing out.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float facing = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 normal = normalize(cofactor * vertexNormal) * facing;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvScale;
+        #if VERTEX_LIGHT
+            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel.
+            float ndl = max(dot(normal, -sunDirection), 0.0);
+            fragLight = skyLight(normal);
+        #if VERTEX_LAMPS
+            fragLight += lampLight(normal, world.xyz);
+        #endif
+        #if SHADOW_MODE == 1
+            fragSun = sunColor * ndl;
+        #else
+            fragLight += sunColor * ndl;
+        #endif
+        #if HIGHLIGHT
+            fragShine = sunShine(normal, world.xyz, ndl);
+        #endif
+        #endif
+        #if PIXEL_NORMAL
+            fragNormal = normal;
+        #endif
+
+        #if SHADOW_MODE == 1
+            fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+        #endif
+        }
+        """;
+
+    /// <summary>The lit fragment stage with the given switches.</summary>
+    /// <remarks>
+    /// Software rasterizers run both sides of a branch for a block of pixels, and a loop whose length comes from a uniform
+    /// cost five times a fixed one when measured here, so both are compiled in; unused lamp slots are black.
+    /// A smoothly filtered 3 × 3 texel shadow lookup (16 reads) doubled the frame time in the town, so every level uses a 2 × 2 blend.
+    /// </remarks>
+    public static string LitFragment(LitFeatures features) => Header + features.Defines + LightFunctions + "\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        #if VERTEX_LIGHT
+        in vec3 fragLight;
+        in vec3 fragSun;
+        in vec3 fragShine;
+        #endif
+        #if PIXEL_NORMAL
+        in vec3 fragNormal;
+        #endif
+        #if SHADOW_MODE == 1
+        in vec4 fragShadowPosition;
+        #endif
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec2 shadowTexel;
+        uniform float shadowBias;
+        out vec4 finalColor;
 
         float sunVisibility()
         {
@@ -157,35 +216,41 @@ internal static class ShaderSources
 
         void main()
         {
+        #if TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = cameraPosition - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 0.0001);
-
-            vec3 l = -sunDirection;
-            float ndl = max(dot(n, l), 0.0);
-            float visibility = sunVisibility();
-            float shine = highlight(max(dot(n, normalize(l + v)), 0.0)) * 0.2 * ndl;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * (ndl * visibility);
-            vec3 specular = sunColor * (shine * visibility);
-
-        #if POINT_LIGHTS > 0
-            for (int i = 0; i < POINT_LIGHTS; i++)
-            {
-                vec3 d = pointLightPositions[i].xyz - fragPosition;
-                float len = length(d);
-                float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
-                fade *= fade;
-                // Lamps light diffusely only, which keeps each lamp slot cheap; the sun alone gives a highlight.
-                float pndl = max(dot(n, d / max(len, 0.0001)), 0.0);
-                light += pointLightColors[i] * (pndl * fade);
-            }
+        #else
+            vec4 albedo = colDiffuse;
         #endif
-
+            float visibility = sunVisibility();
+        #if VERTEX_LIGHT
+        #if SHADOW_MODE == 1
+            vec3 light = fragLight + fragSun * visibility;
+        #else
+            vec3 light = fragLight;
+        #endif
+        #if !VERTEX_LAMPS && POINT_LIGHTS > 0
+            light += lampLight(normalize(fragNormal), fragPosition);
+        #endif
+        #if HIGHLIGHT
+            vec3 specular = fragShine * visibility;
+        #else
+            vec3 specular = vec3(0.0);
+        #endif
+        #else
+            vec3 n = normalize(fragNormal);
+            float ndl = max(dot(n, -sunDirection), 0.0);
+            vec3 light = skyLight(n) + sunColor * (ndl * visibility) + lampLight(n, fragPosition);
+        #if HIGHLIGHT
+            vec3 specular = sunShine(n, fragPosition, ndl) * visibility;
+        #else
+            vec3 specular = vec3(0.0);
+        #endif
+        #endif
             vec3 color = albedo.rgb * light + specular + emission;
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        #if FOG
+            color = mix(color, fogColor, clamp(fogDepth(fragPosition), 0.0, 1.0));
+        #endif
+            finalColor = vec4(color, albedo.a);
         }
         """;
 
@@ -275,22 +340,10 @@ internal static class ShaderSources
         }
         """;
 
-    // The sky is a screen-filling quad just in front of the far plane, drawn after the solid surfaces,
-    // so the depth test skips every pixel they already cover.
-    public const string SkyVertex = Header + """
-        in vec3 vertexPosition;
-
-        void main()
-        {
-            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
-        }
-        """;
-
-    // The view ray of each pixel comes from the camera's axes, scaled by the half-angles of the view.
-    // The sky fills much of the screen, so its curves avoid pow, which is slow on software rasterizers:
-    // a square root stands in for the power 0.55 of the gradient, and squaring makes the haze's tenth power.
-    public const string SkyFragment = Header + """
-        uniform vec2 viewportSize;
+    // The view ray of a point of the screen comes from the camera's axes, scaled by the half-angles of the view.
+    // The curves avoid pow, which is slow on software rasterizers: a square root stands in for the power 0.55 of the
+    // gradient, and squaring makes the haze's tenth power.
+    private const string SkyFunction = """
         uniform vec3 viewForward;
         uniform vec3 viewRight;
         uniform vec3 viewUp;
@@ -298,11 +351,9 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
         uniform vec3 fogColor;
-        out vec4 finalColor;
 
-        void main()
+        vec3 skyAt(vec2 ndc)
         {
-            vec2 ndc = gl_FragCoord.xy / viewportSize * 2.0 - 1.0;
             vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             vec3 c = dir.y >= 0.0
                 ? mix(skyHorizon, skyTop, sqrt(dir.y))
@@ -311,7 +362,57 @@ internal static class ShaderSources
             float h2 = h * h;
             float h8 = h2 * h2 * h2 * h2;
             float haze = h8 * h2;
-            finalColor = vec4(mix(c, fogColor, haze * 0.8), 1.0);
+            return mix(c, fogColor, haze * 0.8);
+        }
+        """;
+
+    /// <summary>The sky as a grid over the screen just in front of the far plane, its colour worked out at the grid's corners.</summary>
+    /// <remarks>
+    /// It is drawn after the solid surfaces, so the depth test skips every pixel they already cover; what shows of the
+    /// sky then costs a blend of the corner colours per pixel, and the gradient is smooth enough that the grid does not show.
+    /// </remarks>
+    public const string SkyVertex = Header + SkyFunction + """
+
+        in vec3 vertexPosition;
+        out vec3 skyColor;
+
+        void main()
+        {
+            skyColor = skyAt(vertexPosition.xy);
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = Header + """
+        in vec3 skyColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(skyColor, 1.0);
+        }
+        """;
+
+    /// <summary>The sky worked out for every pixel: the reference the grid is measured and compared against.</summary>
+    public const string SkyPixelVertex = Header + """
+        in vec3 vertexPosition;
+        out vec2 ndc;
+
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    public const string SkyPixelFragment = Header + SkyFunction + """
+
+        in vec2 ndc;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(skyAt(ndc), 1.0);
         }
         """;
 

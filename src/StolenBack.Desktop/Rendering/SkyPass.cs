@@ -7,13 +7,12 @@ namespace StolenBack.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _viewportSize, _viewForward, _viewRight, _viewUp, _skyTop, _skyHorizon, _skyGround, _fogColor;
+    private readonly int _viewForward, _viewRight, _viewUp, _skyTop, _skyHorizon, _skyGround, _fogColor;
 
     public SkyPass(Action<string> log)
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (_shader.Id == Rlgl.GetShaderIdDefault()) log("The sky shader did not compile; the sky is drawn in one colour.");
-        _viewportSize = Raylib.GetShaderLocation(_shader, "viewportSize");
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _viewRight = Raylib.GetShaderLocation(_shader, "viewRight");
         _viewUp = Raylib.GetShaderLocation(_shader, "viewUp");
@@ -26,7 +25,6 @@ internal sealed class SkyPass : IDisposable
     /// <summary>Fills what the solid surfaces left empty; call inside the 3D pass, after them.</summary>
     public void Draw(RenderView view, FrameLighting lighting)
     {
-        Raylib.SetShaderValue(_shader, _viewportSize, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _viewForward, view.SkyForward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewRight, view.SkyRight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewUp, view.SkyUp, ShaderUniformDataType.Vec3);
@@ -35,13 +33,7 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _skyGround, lighting.SkyGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rlgl.End();
+        SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
         Raylib.EndShaderMode();
     }
 

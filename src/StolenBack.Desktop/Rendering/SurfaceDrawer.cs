@@ -15,10 +15,8 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>From this many copies in a view, one instanced call beats separate draws.</summary>
     private const int MinInstances = 2;
 
-    private static readonly int[] LampSlots = [0, 1, 2, 4, ShaderSources.MaxPointLights];
-
-    // One program per shadow mode, lamp slot count and draw kind (single, instanced), compiled when first needed.
-    private readonly SurfaceShader?[] _lit = new SurfaceShader?[2 * 5 * 2];
+    // One program per set of switches (shadows, lamp slots, draw kind, light per corner or per pixel), compiled when first needed.
+    private readonly Dictionary<LitFeatures, SurfaceShader> _lit = new();
     private readonly SurfaceShader _unlit;
     private readonly SurfaceShader _unlitInstanced;
     private readonly SurfaceShader _depth;
@@ -35,10 +33,11 @@ internal sealed class SurfaceDrawer : IDisposable
     private ShadowMap? _shadows;
     private Vector3 _camera;
     private Vector2 _fog;
-    private int _shadowMode;
+    private LitFeatures _viewFeatures;
     private int _maxLamps;
+    private DrawPhase _phase;
     private int _viewStamp;
-    private Color _surfaceColor;
+    private CapturedSurface _surface;
 
     public SurfaceDrawer(TextureCache textures, Action<string> log)
     {
@@ -59,19 +58,22 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>Triangles sent to the rasteriser since the counter was last reset, every instance counted.</summary>
     public long Triangles { get; set; }
 
-    /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), and how many lamps one draw may have.</summary>
-    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog)
+    /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), how many lamps one draw may have, and whether light is worked out per corner.</summary>
+    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog, bool vertexLight = false)
     {
         _lighting = lighting;
         _shadows = shadows;
-        _shadowMode = shadows is null ? 0 : 1;
+        // Lamps at the corners too: per pixel they cost the lowest levels a tenth of the frame (measured with the frame bench).
+        _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Fog: fog, VertexLamps: vertexLight);
         _maxLamps = maxLamps;
         _camera = Handedness.Point(view.Position);
         // Fog closes in with the draw distance, so the culling edge fades instead of cutting.
         float fogEnd = MathF.Min(lighting.FogEnd, view.DrawDistance);
-        _fog = fog ? new Vector2(lighting.FogStart * (fogEnd / lighting.FogEnd), fogEnd) : new Vector2(1e6f, 2e6f);
+        float fogStart = lighting.FogStart * (fogEnd / lighting.FogEnd);
+        _fog = fog ? new Vector2(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f)) : new Vector2(1e6f, 1e-6f);
         _lamps.PrepareView(lighting.Lamps, view);
         _viewStamp++;
+        Capture?.SetView(view, lighting, shadows, _fog);
     }
 
     /// <summary>Draws everything the view sees; the 3D mode with the view's matrices must be on.</summary>
@@ -125,9 +127,13 @@ internal sealed class SurfaceDrawer : IDisposable
             group?.Clear();
         }
         _solid.Clear();
+        if (afterSolid is not null && Capture is not null) Capture.DrawsSky = true;
         afterSolid?.Invoke();
+        _phase = DrawPhase.SeeThrough;
         DrawTransparent();
+        _phase = DrawPhase.Overlay;
         DrawOverlay();
+        _phase = DrawPhase.Solid;
     }
 
     /// <summary>Draws the depth of the merged scenery the shadow map covers on the layers the camera sees; the map's 3D mode must be on.</summary>
@@ -169,7 +175,7 @@ internal sealed class SurfaceDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var shader in _lit) shader?.Dispose();
+        foreach (var shader in _lit.Values) shader.Dispose();
         _unlit.Dispose();
         _unlitInstanced.Dispose();
         _depth.Dispose();
@@ -226,7 +232,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var shader = Prepare(group.Material, instanced: true, center, radius);
         Raylib.DrawMeshInstanced(group.Mesh.Mesh, shader.Material, group.Transforms, group.Count);
         Count(group.Mesh, group.Count);
-        Capture?.AddDraw(group.Mesh, group.Transforms.AsSpan(0, group.Count), _surfaceColor);
+        Capture?.AddDraw(group.Mesh, group.Transforms.AsSpan(0, group.Count), _phase, _surface, _lamps);
     }
 
     private void DrawOne(GpuMesh mesh, Material material, in Matrix4x4 model, Vector3 center, float radius)
@@ -234,7 +240,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var shader = Prepare(material, instanced: false, center, radius);
         Raylib.DrawMesh(mesh.Mesh, shader.Material, model);
         Count(mesh, 1);
-        Capture?.AddDraw(mesh, [model], _surfaceColor);
+        Capture?.AddDraw(mesh, [model], _phase, _surface, _lamps);
     }
 
     private void Count(GpuMesh mesh, int instances)
@@ -254,7 +260,7 @@ internal sealed class SurfaceDrawer : IDisposable
         else
         {
             _lamps.Select(center, radius, _maxLamps);
-            shader = Lit(instanced, Array.IndexOf(LampSlots, _lamps.Slots));
+            shader = Lit(_viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced });
             if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader);
             shader.Set(shader.PointLightPositions, _lamps.Positions, _lamps.Slots);
             shader.Set(shader.PointLightColors, _lamps.Colors, _lamps.Slots);
@@ -262,20 +268,23 @@ internal sealed class SurfaceDrawer : IDisposable
         var c = material.Color;
         float alpha = material.Transparent ? c.A : 1f;
         var color = new Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
-        _surfaceColor = color;
-        shader.SetSurface(color, _textures.Get(material.Texture), material.TextureScale, FrameLighting.Rgb(material.Emission));
+        var texture = _textures.Get(material.Texture);
+        var emission = FrameLighting.Rgb(material.Emission);
+        shader.SetSurface(color, texture, material.TextureScale, emission);
+        if (Capture is not null)
+        {
+            var features = material.Unlit ? (LitFeatures?)null : _viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced };
+            _surface = new CapturedSurface(color, texture, _textures.BlendMipLevels, material.TextureScale, emission, features);
+        }
         return shader;
     }
 
-    private SurfaceShader Lit(bool instanced, int slotIndex)
+    private SurfaceShader Lit(LitFeatures features)
     {
-        int index = (_shadowMode * LampSlots.Length + slotIndex) * 2 + (instanced ? 1 : 0);
-        return _lit[index] ??= new SurfaceShader(
-            $"lit{(instanced ? " instanced" : "")} ({(_shadowMode == 0 ? "no shadows" : "shadows")}, {LampSlots[slotIndex]} lamps)",
-            ShaderSources.LitVertex(_shadowMode, instanced),
-            ShaderSources.LitFragment(_shadowMode, LampSlots[slotIndex]),
-            instanced,
-            _log);
+        if (_lit.TryGetValue(features, out var shader)) return shader;
+        shader = new SurfaceShader($"lit ({features})", ShaderSources.LitVertex(features), ShaderSources.LitFragment(features), features.Instanced, _log);
+        _lit.Add(features, shader);
+        return shader;
     }
 
     private void SetViewUniforms(SurfaceShader shader)

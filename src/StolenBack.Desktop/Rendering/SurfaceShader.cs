@@ -9,6 +9,8 @@ namespace StolenBack.Desktop.Rendering;
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private RlMaterial _material;
+    private Vector2 _uvScale = new(float.NaN);
+    private Vector3 _emission = new(float.NaN);
 
     public SurfaceShader(string name, string vertex, string fragment, bool instanced, Action<string> log)
     {
@@ -61,12 +63,18 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public int LightViewProj { get; }
 
     /// <summary>Sets the surface's colour, picture, tiling and glow for the next draw.</summary>
+    /// <remarks>
+    /// Most surfaces share their tiling and glow with the draw before, so those are sent only when they change: each value
+    /// sent makes the software driver gather the program's constants again for the next draw.
+    /// </remarks>
     public void SetSurface(Color color, Texture2D texture, Vector2 uvScale, Vector3 emission)
     {
         _material.Maps[0].Color = color;
         _material.Maps[0].Texture = texture;
-        if (UvScale >= 0) Raylib.SetShaderValue(Shader, UvScale, uvScale, ShaderUniformDataType.Vec2);
-        if (Emission >= 0) Raylib.SetShaderValue(Shader, Emission, emission, ShaderUniformDataType.Vec3);
+        if (UvScale >= 0 && uvScale != _uvScale) Raylib.SetShaderValue(Shader, UvScale, uvScale, ShaderUniformDataType.Vec2);
+        if (Emission >= 0 && emission != _emission) Raylib.SetShaderValue(Shader, Emission, emission, ShaderUniformDataType.Vec3);
+        _uvScale = uvScale;
+        _emission = emission;
     }
 
     /// <summary>The depth texture sampled for sun shadows; an empty texture leaves the slot unbound.</summary>

@@ -12,8 +12,8 @@ public sealed class ShaderSourcesTests
 {
     public static TheoryData<string, string> InstancedPrograms => new()
     {
-        { "lit", ShaderSources.LitVertex(0, true) },
-        { "lit with shadows", ShaderSources.LitVertex(1, true) },
+        { "lit", ShaderSources.LitVertex(new LitFeatures(false, 0, true)) },
+        { "lit with shadows", ShaderSources.LitVertex(new LitFeatures(true, 0, true)) },
         { "unlit", ShaderSources.UnlitInstancedVertex },
         { "depth", ShaderSources.DepthInstancedVertex },
     };

@@ -53,6 +53,23 @@ public sealed class ViewSettingsTests
         Assert.False(texture.Shadows);
     }
 
+    // The lowest levels light at the corners; from the first level with shadows up, light is worked out per pixel.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    public void Only_the_lowest_levels_light_the_screen_and_the_maps_per_corner(int level, bool perCorner)
+    {
+        var scene = new CameraScene();
+        var quality = QualityProfile.ForLevel(level);
+        var player = scene.Add("PlayerCamera", new Vector3(0f, 2f, 0f), Vector3.Zero);
+        var map = scene.AddMap("BigMapCam");
+
+        Assert.Equal(perCorner, ViewSettings.For(player, quality, toScreen: true).VertexLight);
+        Assert.Equal(perCorner, ViewSettings.For(map, quality, toScreen: true).VertexLight);
+    }
+
     /// <summary>Radius in metres of an object on the map, and whether a 256-pixel minimap over 160 m draws it.</summary>
     [Theory]
     [InlineData(0.2f, false)] // a kerb stone, a bolt

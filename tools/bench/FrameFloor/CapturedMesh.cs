@@ -1,7 +1,7 @@
 namespace StolenBack.Bench.FrameFloor;
 
-/// <summary>A captured mesh's vertices (positions and normals, three floats each) and 16-bit indices; no indices means loose triangles.</summary>
-internal sealed record CapturedMesh(float[] Positions, float[] Normals, ushort[] Indices)
+/// <summary>A captured mesh's vertices (positions and normals, three floats each; texture coordinates, two) and 16-bit indices; no indices means loose triangles.</summary>
+internal sealed record CapturedMesh(float[] Positions, float[] Normals, ushort[] Indices, float[] TexCoords)
 {
     public int VertexCount => Positions.Length / 3;
 }

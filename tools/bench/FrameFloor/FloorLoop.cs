@@ -63,12 +63,12 @@ internal static unsafe class FloorLoop
             var c = frame.ClearColor;
             Raylib.ClearBackground(new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255));
             Begin3D(camera, frame.View, frame.Projection);
-            foreach (var (mesh, models, color) in frame.Draws)
+            foreach (var draw in frame.Draws)
             {
-                var tint = new Color(color[0], color[1], color[2], color[3]);
+                var tint = new Color(draw.Color[0], draw.Color[1], draw.Color[2], draw.Color[3]);
                 lit.Maps[0].Color = tint;
                 litInstanced.Maps[0].Color = tint;
-                triangles += Draw(meshes[mesh], models, lit, litInstanced);
+                triangles += Draw(meshes[draw.Mesh], draw.Models, lit, litInstanced);
             }
             Raylib.EndMode3D();
             Raylib.EndDrawing();
@@ -92,7 +92,7 @@ internal static unsafe class FloorLoop
         return 0;
     }
 
-    private static long Draw(RlMesh? mesh, Matrix4x4[] models, RlMaterial single, RlMaterial instanced)
+    internal static long Draw(RlMesh? mesh, Matrix4x4[] models, RlMaterial single, RlMaterial instanced)
     {
         if (mesh is not { } m) return 0;
         if (models.Length == 1) Raylib.DrawMesh(m, single, models[0]);
@@ -100,14 +100,14 @@ internal static unsafe class FloorLoop
         return (long)m.TriangleCount * models.Length;
     }
 
-    private static void Begin3D(Camera3D camera, Matrix4x4 view, Matrix4x4 projection)
+    internal static void Begin3D(Camera3D camera, Matrix4x4 view, Matrix4x4 projection)
     {
         Raylib.BeginMode3D(camera);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
     }
 
-    private static RlMesh? Upload(CapturedMesh captured)
+    internal static RlMesh? Upload(CapturedMesh captured)
     {
         int vertices = captured.VertexCount;
         if (vertices == 0) return null;
@@ -117,6 +117,7 @@ internal static unsafe class FloorLoop
             TriangleCount = (captured.Indices.Length > 0 ? captured.Indices.Length : vertices) / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float))),
             Indices = captured.Indices.Length > 0 ? (ushort*)Raylib.MemAlloc((uint)(captured.Indices.Length * sizeof(ushort))) : null,
         };
         for (int i = 0; i < vertices * 3; i++)
@@ -124,12 +125,13 @@ internal static unsafe class FloorLoop
             mesh.Vertices[i] = captured.Positions[i];
             mesh.Normals[i] = captured.Normals[i];
         }
+        for (int i = 0; i < vertices * 2; i++) mesh.TexCoords[i] = i < captured.TexCoords.Length ? captured.TexCoords[i] : 0f;
         for (int i = 0; i < captured.Indices.Length; i++) mesh.Indices[i] = captured.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    private static RlMaterial Program(string vertex, string fragment, bool instanced, CapturedFrame frame)
+    internal static RlMaterial Program(string vertex, string fragment, bool instanced, CapturedFrame frame)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, FloorShaders.InstanceAttribute);
@@ -150,7 +152,7 @@ internal static unsafe class FloorLoop
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
     }
 
-    private static RenderTexture2D DepthTarget(int size)
+    internal static RenderTexture2D DepthTarget(int size)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(size, size, false);

@@ -14,7 +14,7 @@ internal static class FrameListing
         var camera = cameraToWorld.Translation;
         var rows = new List<(long Triangles, string Line)>();
         long total = 0;
-        foreach (var (mesh, models, _) in frame.Draws)
+        foreach (var (mesh, models) in frame.Draws.Select(d => (d.Mesh, d.Models)))
         {
             var m = frame.Meshes[mesh];
             long triangles = (long)(m.Indices.Length > 0 ? m.Indices.Length : m.VertexCount) / 3 * models.Length;

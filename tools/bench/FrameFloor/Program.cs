@@ -1,11 +1,22 @@
 using StolenBack.Bench.FrameFloor;
 
 // Replays a frame captured by the game (--capture-frame FILE) in a bare raylib loop and prints both frame times;
-// with --list first, prints the frame's draws instead, the most triangles first.
+// with --list first, prints the frame's draws instead, the most triangles first; with --programs first, replays it with
+// the game's own programs, one switch at a time, and prints what each costs.
+const string Usage = "usage: FrameFloor CAPTURE_FILE [FRAMES] | FrameFloor --list CAPTURE_FILE | FrameFloor --programs CAPTURE_FILE [ROUNDS]";
 if (args.Length == 2 && args[0] == "--list") return FrameListing.Print(CapturedFrame.Read(args[1]), Console.Out);
+if (args.Length is 2 or 3 && args[0] == "--programs")
+{
+    if (args.Length == 3 && !int.TryParse(args[2], out _))
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+    return ProgramBench.Run(CapturedFrame.Read(args[1]), args.Length == 3 ? int.Parse(args[2]) : ProgramBench.DefaultRounds, Console.Out);
+}
 if (args.Length is < 1 or > 2 || (args.Length == 2 && !int.TryParse(args[1], out _)))
 {
-    Console.Error.WriteLine("usage: FrameFloor CAPTURE_FILE [FRAMES] | FrameFloor --list CAPTURE_FILE");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 var frame = CapturedFrame.Read(args[0]);
