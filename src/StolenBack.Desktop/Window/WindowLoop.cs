@@ -161,6 +161,9 @@ internal sealed class WindowLoop
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
+        // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
+        // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once.
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene)) Collect();
 
         Raylib.BeginDrawing();
         scene.Draw();
@@ -169,10 +172,10 @@ internal sealed class WindowLoop
         _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
 
-        // The first frame of a new scene has let go of the old one's meshes and pictures; a full collection now hands
-        // the old town back before it can pile up under the next (a blocking pause while a menu or loading screen shows).
-        // The scenery merged a few frames later leaves the garbage of building the town: one more collection then.
-        if (sceneChanged || scene.SceneSettled) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // The renderer let go of the old scene's meshes in the new scene's first draw, and merging the scenery a few
+        // frames later leaves the garbage of building its meshes: one more collection then hands the old town back
+        // before it can pile up under the next (a blocking pause while a menu or loading screen shows).
+        if (scene.SceneSettled) Collect();
         if (sceneChanged || scene.SceneSettled || scene.FreedMemory) NativeHeap.Trim();
 
         if (!_firstFrameDrawn)
@@ -222,11 +225,13 @@ internal sealed class WindowLoop
         return true;
     }
 
+    private static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
     private static string MemoryLine()
     {
         using var process = Process.GetCurrentProcess();
         string native = NativeHeap.Usage() is var (mapped, inUse) ? $", native heap {mapped / (1 << 20)} MiB ({inUse / (1 << 20)} MiB in use)" : "";
-        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB{native}, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
+        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB ({GC.GetTotalMemory(false) / (1 << 20)} MiB in use){native}, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
     }
 
     private void Log(string line)
