@@ -34,18 +34,6 @@ internal sealed unsafe class MapAtlas : IDisposable
     /// <summary>The layers the pictures show.</summary>
     public int Mask { get; private set; }
 
-    /// <summary>Tiles with a texture, drawn or waiting to be drawn again.</summary>
-    public int TilesMade
-    {
-        get
-        {
-            int made = 0;
-            foreach (var picture in _pictures)
-                if (picture.Id != 0) made++;
-            return made;
-        }
-    }
-
     /// <summary>Whether the pictures show the merged scenery of this version for this mask.</summary>
     public bool IsCurrent(int version, int mask) => Ready && version == _version && mask == Mask;
 
