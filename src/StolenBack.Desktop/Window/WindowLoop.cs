@@ -176,7 +176,7 @@ internal sealed class WindowLoop
         // frames later leaves the garbage of building its meshes: one more collection then hands the old town back
         // before it can pile up under the next (a blocking pause while a menu or loading screen shows).
         if (scene.SceneSettled) Collect();
-        if (sceneChanged || scene.SceneSettled || scene.FreedMemory) NativeHeap.Trim();
+        if (sceneChanged || scene.SceneSettled || scene.FreedMemory || ui.FreedMemory) NativeHeap.Trim();
 
         if (!_firstFrameDrawn)
         {
