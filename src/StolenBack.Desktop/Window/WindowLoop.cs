@@ -162,8 +162,9 @@ internal sealed class WindowLoop
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
         // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
-        // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once.
-        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene)) Collect();
+        // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once. The first
+        // scene of a launch has nothing before it, and its few megabytes of garbage are not worth a wait for the window.
+        if (_firstFrameDrawn && !ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene)) Collect();
 
         Raylib.BeginDrawing();
         scene.Draw();
