@@ -1,30 +1,34 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace StolenBack.Desktop.Rendering;
 
-/// <summary>The town's merged scenery drawn once from straight above into pictures, which top-down maps lay on the ground instead of drawing the town again.</summary>
+/// <summary>The town's merged scenery drawn from straight above into pictures, which top-down maps lay on the ground instead of drawing the town again.</summary>
 /// <remarks>
 /// On the full town under software rendering the minimap's own pass drew some 190 meshes and 390,000 vertices, 12 to 18 ms
-/// a time; with the pictures it draws a few textured squares and the few moving things. The pictures are made again when
-/// the merged scenery changes, at most once a second, and are kept for the camera mask they were made for.
-/// The ground is cut into tiles, each its own texture: drawing one needs a depth buffer only the size of a tile, where
-/// one picture of the whole town needed a second 50 MB for its depth while it was drawn.
+/// a time; with the pictures it draws a few textured squares and the few moving things. The ground is cut into tiles,
+/// each its own texture, and a tile is drawn only once a map shows its ground: the fields far beyond the town wall fill
+/// most of the square, but the minimap never comes near them, and one picture of all of it cost 50 MB. Drawing a tile
+/// needs a depth buffer only the size of the tile. The pictures are made again when the merged scenery changes, at most
+/// once a second, and are kept for the camera mask they were made for.
 /// </remarks>
 internal sealed unsafe class MapAtlas : IDisposable
 {
-    /// <summary>The largest tile side in pixels: its depth buffer, the only memory drawing it needs beyond the picture, stays at 4 MB.</summary>
-    public const int MaxTilePixels = 1024;
+    /// <summary>The largest tile side in pixels: small enough that a map shows few tiles it does not need, large enough to
+    /// keep the number of tiles and their draws low.</summary>
+    public const int MaxTilePixels = 512;
 
     private const int MinFramesBetweenBuilds = 60;
 
     private MapAtlasLayout[] _tiles = [];
     private Texture2D[] _pictures = [];
+    private bool[] _drawn = [];
     private int _version = int.MinValue;
     private long _builtFrame = long.MinValue / 2;
 
     public MapAtlasLayout Layout { get; private set; }
 
-    /// <summary>Whether the pictures have been made.</summary>
+    /// <summary>Whether the pictures are laid out and every tile drawn so far has worked.</summary>
     public bool Ready { get; private set; }
 
     /// <summary>The layers the pictures show.</summary>
@@ -36,79 +40,84 @@ internal sealed unsafe class MapAtlas : IDisposable
     /// <summary>Whether enough frames have passed since the last pictures to make others.</summary>
     public bool MayRebuild(long frame) => !Ready || frame - _builtFrame >= MinFramesBetweenBuilds;
 
-    /// <summary>Draws the pictures of this layout tile by tile; <paramref name="drawTile"/> draws the scenery seen from above one tile's layout.</summary>
-    /// <returns>False when the graphics card gives no texture or framebuffer for a tile; the maps then draw the scenery themselves.</returns>
-    public bool Build(MapAtlasLayout layout, int version, int mask, long frame, Action<MapAtlasLayout> drawTile)
+    /// <summary>Lays the pictures out anew for this version of the scenery; each tile is drawn again when a map next shows it.</summary>
+    /// <remarks>The same tiling keeps its textures; any other gets new ones as its tiles are drawn.</remarks>
+    public void Begin(MapAtlasLayout layout, int version, int mask, long frame)
     {
         var tiles = layout.Tiles(MaxTilePixels);
-        if (!EnsurePictures(tiles)) return false;
-        Ready = false;
+        if (_tiles.Length != tiles.Length || _tiles.Length == 0 || _tiles[0].Pixels != tiles[0].Pixels)
+        {
+            Release();
+            _pictures = new Texture2D[tiles.Length];
+        }
+        _tiles = tiles;
+        _drawn = new bool[tiles.Length];
         Layout = layout;
-        for (int i = 0; i < tiles.Length; i++)
-            if (!DrawTile(_pictures[i], tiles[i], drawTile))
-            {
-                Release();
-                return false;
-            }
         _version = version;
         Mask = mask;
         _builtFrame = frame;
         Ready = true;
-        return true;
     }
 
-    /// <summary>Lays the pictures on the ground of the current 3D view; they write no depth, so everything drawn after them shows over them.</summary>
+    /// <summary>Draws the tiles over a box of ground (corners X, Z in metres) that are not drawn yet; <paramref name="drawTile"/>
+    /// draws the scenery seen from above one tile's layout.</summary>
+    /// <returns>How many tiles were drawn; -1 when the graphics card gives no texture or framebuffer for one, and the maps
+    /// then draw the scenery themselves.</returns>
+    public int DrawSeen(Vector2 min, Vector2 max, Action<MapAtlasLayout> drawTile)
+    {
+        if (!Ready) return 0;
+        int drawn = 0;
+        for (int i = 0; i < _tiles.Length; i++)
+        {
+            if (_drawn[i] || !_tiles[i].Overlaps(min, max)) continue;
+            if ((_pictures[i].Id == 0 && !MakePicture(i)) || !DrawTile(_pictures[i], _tiles[i], drawTile))
+            {
+                Release();
+                return -1;
+            }
+            _drawn[i] = true;
+            drawn++;
+        }
+        return drawn;
+    }
+
+    /// <summary>Lays the drawn pictures on the ground of the current 3D view; they write no depth, so everything drawn after them shows over them.</summary>
     public void DrawGround()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < _tiles.Length; i++) DrawTileGround(_pictures[i], _tiles[i]);
+        for (int i = 0; i < _tiles.Length; i++)
+            if (_drawn[i]) DrawTileGround(_pictures[i], _tiles[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Drops the pictures of an old scene; the next map makes new ones at once (in the same textures when they fit).</summary>
+    /// <summary>Frees the pictures of an old scene; the next map makes new ones at once.</summary>
     public void Forget()
     {
-        Ready = false;
+        Release();
         _builtFrame = long.MinValue / 2;
     }
 
     public void Dispose() => Release();
 
-    // The same number of tiles of the same size reuse their textures; any other layout gets new ones.
-    private bool EnsurePictures(MapAtlasLayout[] tiles)
+    private bool MakePicture(int i)
     {
-        if (_pictures.Length == tiles.Length && _pictures.Length > 0 && _pictures[0].Width == tiles[0].Pixels)
+        int pixels = _tiles[i].Pixels;
+        var picture = new Texture2D
         {
-            _tiles = tiles;
-            return true;
-        }
-        Release();
-        var pictures = new Texture2D[tiles.Length];
-        for (int i = 0; i < tiles.Length; i++)
-        {
-            int pixels = tiles[i].Pixels;
-            pictures[i] = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, pixels, pixels, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = pixels,
-                Height = pixels,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            if (pictures[i].Id == 0)
-            {
-                for (int made = 0; made < i; made++) Rlgl.UnloadTexture(pictures[made].Id);
-                return false;
-            }
-            Raylib.SetTextureFilter(pictures[i], TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(pictures[i], TextureWrap.Clamp);
-        }
-        _pictures = pictures;
-        _tiles = tiles;
+            Id = Rlgl.LoadTexture(null, pixels, pixels, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = pixels,
+            Height = pixels,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (picture.Id == 0) return false;
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(picture, TextureWrap.Clamp);
+        _pictures[i] = picture;
         return true;
     }
 
@@ -160,6 +169,7 @@ internal sealed unsafe class MapAtlas : IDisposable
             if (picture.Id != 0) Rlgl.UnloadTexture(picture.Id);
         _pictures = [];
         _tiles = [];
+        _drawn = [];
         Ready = false;
     }
 }

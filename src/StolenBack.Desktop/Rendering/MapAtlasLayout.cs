@@ -46,6 +46,25 @@ public readonly record struct MapAtlasLayout(Vector2 Min, float Size, int Pixels
         return tiles;
     }
 
+    /// <summary>Whether this square of ground overlaps a box on the ground (corners X, Z in metres).</summary>
+    public bool Overlaps(Vector2 min, Vector2 max) =>
+        min.X < Min.X + Size && max.X > Min.X && min.Y < Min.Y + Size && max.Y > Min.Y;
+
+    /// <summary>The box of ground (corners X, Z in metres) a top-down camera shows on a picture of this width to height.</summary>
+    /// <remarks>A turned camera shows a turned rectangle; the box holds it whichever way it turns.</remarks>
+    public static (Vector2 Min, Vector2 Max) GroundSeen(Camera camera, float aspect)
+    {
+        var t = camera.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        float halfHeight = MathF.Max(0.01f, camera.OrthographicSize), halfWidth = halfHeight * aspect;
+        var reach = new Vector2(
+            halfWidth * MathF.Abs(right.X) + halfHeight * MathF.Abs(up.X),
+            halfWidth * MathF.Abs(right.Z) + halfHeight * MathF.Abs(up.Z));
+        var middle = new Vector2(t.Position.X, t.Position.Z);
+        return (middle - reach, middle + reach);
+    }
+
     /// <summary>The middle of the square on the ground.</summary>
     public Vector2 Middle => Min + new Vector2(Size / 2f);
 

@@ -7,7 +7,7 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Writes engine triangles into raylib's own vertex arrays, converted to its right-handed space, then uploads them.</summary>
 /// <remarks>
-/// The arrays come from raylib's allocator because raylib frees them with the mesh; the vertex arrays are freed at once after upload. Negating Z mirrors every face,
+/// The arrays come from raylib's allocator because raylib frees them with the mesh; they are freed at once after upload. Negating Z mirrors every face,
 /// so each triangle swaps two corners to stay front-facing; a mirroring transform swaps them once more.
 /// </remarks>
 internal sealed unsafe class NativeMeshBuilder
@@ -87,14 +87,19 @@ internal sealed unsafe class NativeMeshBuilder
             throw new InvalidOperationException($"Mesh filled {_vertices} of {_vertexCapacity} vertices and {_indices} of {_indexCapacity} indices.");
         Raylib.UploadMesh(ref _mesh, false);
         if (_keepVertexArrays) return _mesh;
-        // The graphics driver keeps its own copy of the vertices. Raylib chooses indexed drawing by the index pointer,
-        // so the (small) index array stays while positions, normals and coordinates go.
+        // The graphics driver keeps its own copy of the vertices and indices. Raylib chooses indexed drawing by the index
+        // pointer alone and frees it with the mesh, so a one-entry array stands in for the indices it never reads again.
         Raylib.MemFree(_mesh.Vertices);
         Raylib.MemFree(_mesh.Normals);
         Raylib.MemFree(_mesh.TexCoords);
         _mesh.Vertices = null;
         _mesh.Normals = null;
         _mesh.TexCoords = null;
+        if (_mesh.Indices != null)
+        {
+            Raylib.MemFree(_mesh.Indices);
+            _mesh.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
+        }
         return _mesh;
     }
 

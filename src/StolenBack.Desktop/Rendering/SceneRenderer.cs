@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Action<int> _onQualityChanged;
     private readonly Action _drawSky;
     private MeshCache? _meshes;
+    private bool _awaitingMerge;
+    private readonly List<(Vector2 Min, Vector2 Max)> _groundSeen = new();
+    private readonly Action<MapAtlasLayout> _drawAtlasTile;
     private TextureCache? _textures;
     private StaticBatcher? _batcher;
     private SurfaceDrawer? _drawer;
@@ -59,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         _log = runtime.Log.Write;
         _onQualityChanged = _ => _qualityDirty = true;
         _drawSky = DrawSky;
+        _drawAtlasTile = DrawAtlasTile;
     }
 
     /// <summary>The picture of a camera's target texture, for the interface's raw images.</summary>
@@ -73,6 +77,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Static renderers currently drawn as part of merged meshes.</summary>
     public int MergedRenderers => _batcher?.MergedRenderers ?? 0;
 
+    /// <summary>Whether the last frame let go of a lot of graphics memory: a scene's meshes, meshes no longer drawn, or the
+    /// buffers used while drawing the map picture. The C library keeps such memory mapped until it is trimmed.</summary>
+    public bool FreedMemory { get; private set; }
+
+    /// <summary>Whether the last frame merged the scenery of a newly loaded scene, leaving the garbage of building it.</summary>
+    public bool SceneSettled { get; private set; }
+
     /// <summary>Merged meshes currently drawn.</summary>
     public int MergedMeshes => _batcher?.Chunks.Count ?? 0;
 
@@ -82,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(_log, _keepVertexArrays);
         _textures = new TextureCache(_log);
         _batcher = new StaticBatcher(_log, _keepVertexArrays);
+        _batcher.Merging = _meshes.Drop;
         _drawer = new SurfaceDrawer(_textures, _log);
         _sky = new SkyPass(_log);
         _fxaa = new FxaaPass(_log);
@@ -96,9 +108,13 @@ public sealed class SceneRenderer : IDisposable
         if (_drawer is null || _batcher is null || _meshes is null || _textures is null || _sky is null || _fxaa is null) return;
         if (_qualityDirty || _settingsVersion != _runtime.Settings.Version) ApplyQuality();
         var scene = _runtime.Scenes.ActiveScene;
+        FreedMemory = false;
+        SceneSettled = false;
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
+            _awaitingMerge = true;
+            FreedMemory = true;
             _batcher.Reset();
             _shadowMap?.Invalidate();
             _refresh.Reset();
@@ -109,8 +125,14 @@ public sealed class SceneRenderer : IDisposable
         }
         _drawer.DrawCalls = 0;
         _drawer.Triangles = 0;
+        if (_meshes.BeginFrame() > 0) FreedMemory = true;
         _collector.Collect(_runtime.Scenes);
         _batcher.Update(_collector.Renderers);
+        if (_awaitingMerge && _batcher.MergedRenderers > 0)
+        {
+            _awaitingMerge = false;
+            SceneSettled = true;
+        }
         _lighting.Prepare(_collector);
         PrepareItems(_meshes, _batcher);
 
@@ -241,7 +263,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var renderer in _collector.Renderers)
         {
             if (renderer.IsStatic && batcher.IsMerged(renderer)) continue;
-            var gpu = meshes.Get(renderer.Mesh!);
+            var gpu = meshes.Get(renderer.Mesh!, keepData: renderer.IsStatic);
             if (gpu is null) continue;
             var world = renderer.Transform.LocalToWorld;
             float scale = MathF.Sqrt(MathF.Max(
@@ -328,41 +350,50 @@ public sealed class SceneRenderer : IDisposable
         return _symbolChunks;
     }
 
-    // Makes the map picture again when a top-down map is on and the merged scenery has changed since the last one.
+    // Lays the map picture out again when a top-down map is on and the merged scenery has changed since the last one,
+    // and draws the tiles of it the maps show this frame that are not drawn yet.
     private void PrepareAtlas()
     {
         EngineCamera? map = null;
         float shown = float.MaxValue;
+        _groundSeen.Clear();
         foreach (var camera in _collector.Cameras)
         {
             if (!MapAtlasLayout.Suits(camera)) continue;
             map ??= camera;
-            int pixels = camera.TargetTexture?.Height ?? Raylib.GetRenderHeight();
-            shown = MathF.Min(shown, 2f * camera.OrthographicSize / Math.Max(1, pixels));
+            int width = camera.TargetTexture?.Width ?? Raylib.GetRenderWidth();
+            int height = camera.TargetTexture?.Height ?? Raylib.GetRenderHeight();
+            shown = MathF.Min(shown, 2f * camera.OrthographicSize / Math.Max(1, height));
+            _groundSeen.Add(MapAtlasLayout.GroundSeen(camera, width / (float)Math.Max(1, height)));
         }
         var batcher = _batcher!;
         if (map is null || batcher.Chunks.Count == 0) return;
         int mask = SceneryMask(map);
-        if (_atlas.IsCurrent(batcher.Version, mask) || !_atlas.MayRebuild(_frame)) return;
-
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var chunk in batcher.Chunks)
+        if (!_atlas.IsCurrent(batcher.Version, mask) && _atlas.MayRebuild(_frame))
         {
-            if ((mask & Layers.Mask(chunk.Key.Layer)) == 0) continue;
-            min = Vector3.Min(min, chunk.Min);
-            max = Vector3.Max(max, chunk.Max);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var chunk in batcher.Chunks)
+            {
+                if ((mask & Layers.Mask(chunk.Key.Layer)) == 0) continue;
+                min = Vector3.Min(min, chunk.Min);
+                max = Vector3.Max(max, chunk.Max);
+            }
+            if (min.X > max.X) return;
+            _atlas.Begin(MapAtlasLayout.Around(min, max, shown), batcher.Version, mask, _frame);
         }
-        if (min.X > max.X) return;
-        var layout = MapAtlasLayout.Around(min, max, shown);
-        _atlas.Build(layout, batcher.Version, mask, _frame, tile =>
-        {
-            _atlasView.SetupTopDown(tile, mask);
-            _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);
-            Begin3D(_atlasView.View, _atlasView.Projection);
-            _drawer.DrawView(_atlasView, batcher.Chunks, _items, 0, null);
-            Raylib.EndMode3D();
-        });
+        // Drawing a tile leaves the driver's buffers of a whole tile of town to hand back.
+        foreach (var (low, high) in _groundSeen)
+            if (_atlas.DrawSeen(low, high, _drawAtlasTile) != 0) FreedMemory = true;
+    }
+
+    private void DrawAtlasTile(MapAtlasLayout tile)
+    {
+        _atlasView.SetupTopDown(tile, _atlas.Mask);
+        _drawer!.BeginView(_atlasView, _lighting, null, 0, fog: false);
+        Begin3D(_atlasView.View, _atlasView.Projection);
+        _drawer.DrawView(_atlasView, _batcher!.Chunks, _items, 0, null);
+        Raylib.EndMode3D();
     }
 
     // The sky goes in after the solid surfaces (see SkyPass), for the view being drawn.

@@ -38,6 +38,10 @@ internal sealed class StaticBatcher : IDisposable
         _keepVertexArrays = keepVertexArrays;
     }
 
+    /// <summary>Told of each renderer's mesh as it goes into a merged mesh, before that is built: its own upload, drawn
+    /// while the scene settled, can go first, so the driver never holds the scenery twice.</summary>
+    public Action<Engine.Rendering.Mesh>? Merging { get; set; }
+
     /// <summary>Every merged mesh that is currently drawn.</summary>
     public List<StaticChunk> Chunks => _chunks;
 
@@ -100,6 +104,10 @@ internal sealed class StaticBatcher : IDisposable
             foreach (var chunk in group.Chunks) triangles[(int)chunk.Pieces] += chunk.Mesh.Mesh.TriangleCount;
             if (group.Members.Count > 0) mergedGroups++;
         }
+        // The merged meshes hold the triangles now; a mesh shared by several groups is let go only once all have merged.
+        foreach (var group in _groupList)
+            if (group.MergedFrame == _frame)
+                foreach (var member in group.Members) member.Renderer.Mesh?.ReleaseData();
         if (mergedRenderers > 0)
             _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes "
                 + $"({triangles[(int)PieceSize.Large]} triangles of large pieces, {triangles[(int)PieceSize.Medium]} medium, {triangles[(int)PieceSize.Small]} small).");
@@ -173,6 +181,7 @@ internal sealed class StaticBatcher : IDisposable
                 continue;
             }
             picked.Add(renderer);
+            Merging?.Invoke(renderer.Mesh);
         }
 
         foreach (var merged in MergeRegions.Group(picked, r => r.Transform.Position, r => r.Mesh!.Data.VertexCount))
@@ -205,6 +214,7 @@ internal sealed class StaticBatcher : IDisposable
         }
         group.Seen = group.Members.Count;
         group.Countdown = -1;
+        group.MergedFrame = _frame;
     }
 
     private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
@@ -226,6 +236,9 @@ internal sealed class StaticBatcher : IDisposable
         public int Countdown { get; set; } = -1;
 
         public bool WasSuspended { get; set; }
+
+        /// <summary>The frame the group last merged in.</summary>
+        public int MergedFrame { get; set; } = -1;
 
         private int _changedFrame = -1;
 

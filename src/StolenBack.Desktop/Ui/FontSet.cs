@@ -17,6 +17,9 @@ internal sealed class FontSet
     private const int MaxExactFaces = 40;
     private const int MaxExactSize = 320;
 
+    /// <summary>Frames an exact face may go undrawn before it is let go: a screen left for a few seconds.</summary>
+    private const int IdleFrames = 300;
+
     private readonly Log _log;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly List<FontFace> _regular = new();
@@ -50,7 +53,16 @@ internal sealed class FontSet
         EnsureLadder(true, 0);
     }
 
-    public void BeginFrame() => _frame++;
+    /// <summary>Call once a frame, before any <see cref="Pick"/>: an exact face no text has drawn from for a while is let go.</summary>
+    /// <remarks>The titles of the menus ask for faces up to 4 MB each that a drive never draws; one is made again in a
+    /// moment if its text comes back.</remarks>
+    /// <returns>How many faces were let go.</returns>
+    public int BeginFrame()
+    {
+        _frame++;
+        if (_frame % IdleFrames != 0) return 0;
+        return UnloadIdle(_regular) + UnloadIdle(_bold);
+    }
 
     /// <summary>The face for text whose line is <paramref name="pixelSize"/> high; <paramref name="atRest"/> asks for an exact size.</summary>
     public FontFace Pick(bool bold, float pixelSize, bool atRest)
@@ -106,6 +118,21 @@ internal sealed class FontSet
         oldest.Unload();
         _exactFaces--;
         return true;
+    }
+
+    private int UnloadIdle(List<FontFace> faces)
+    {
+        int unloaded = 0;
+        for (int i = faces.Count - 1; i >= 0; i--)
+        {
+            var face = faces[i];
+            if (!face.IsExact || _frame - face.LastUsedFrame <= IdleFrames) continue;
+            faces.RemoveAt(i);
+            face.Unload();
+            _exactFaces--;
+            unloaded++;
+        }
+        return unloaded;
     }
 
     private FontFace? Older(FontFace? oldest, FontFace face) =>

@@ -43,11 +43,14 @@ public sealed class UiRenderer
         _loaded = true;
     }
 
+    /// <summary>Whether the last frame let go of font atlases no text drew from for a while.</summary>
+    public bool FreedMemory { get; private set; }
+
     /// <summary>Draws the interface; call between BeginDrawing and EndDrawing, after the scene.</summary>
     public void Draw()
     {
         if (!_loaded) return;
-        _fonts.BeginFrame();
+        FreedMemory = _fonts.BeginFrame() > 0;
         _pixelsPerUnit = _runtime.Screen.Scale;
         _buttonOfGraphic.Clear();
         _canvases.Collect(_runtime.Scenes);

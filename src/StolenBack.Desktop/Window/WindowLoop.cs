@@ -17,6 +17,9 @@ internal sealed class WindowLoop
     /// <summary>A longer real frame (a stall, a dragged window) is cut short, so the game never leaps ahead.</summary>
     private const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>Seconds of unscaled time between memory lines with --stats, so a run shows when its memory grows.</summary>
+    private const double MemoryLineSeconds = 5.0;
+
     private const int MinWidth = 320;
     private const int MinHeight = 180;
 
@@ -34,6 +37,7 @@ internal sealed class WindowLoop
     private WindowSettings? _window;
     private ScreenshotKey? _screenshotKey;
     private Scene? _lastScene;
+    private double _nextMemoryLine = MemoryLineSeconds;
 
     public WindowLoop(WindowOptions options, IGame game, Script? script)
     {
@@ -149,9 +153,18 @@ internal sealed class WindowLoop
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
         if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
         bool sceneChanged = NoteSceneChange(runtime);
+        if (_frameRates is not null && runtime.Time.UnscaledNow >= _nextMemoryLine)
+        {
+            runtime.Log.Write($"memory at {_nextMemoryLine:0} s: {MemoryLine()}");
+            _nextMemoryLine += MemoryLineSeconds;
+        }
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
         _host!.Step(step);
+        // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
+        // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once. The first
+        // scene of a launch has nothing before it, and its few megabytes of garbage are not worth a wait for the window.
+        if (_firstFrameDrawn && !ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene)) Collect();
 
         Raylib.BeginDrawing();
         scene.Draw();
@@ -160,9 +173,11 @@ internal sealed class WindowLoop
         _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
 
-        // The first frame of a new scene has let go of the old one's meshes and pictures; a full collection now hands
-        // the old town back before it can pile up under the next (a blocking pause while a menu or loading screen shows).
-        if (sceneChanged) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // The renderer let go of the old scene's meshes in the new scene's first draw, and merging the scenery a few
+        // frames later leaves the garbage of building its meshes: one more collection then hands the old town back
+        // before it can pile up under the next (a blocking pause while a menu or loading screen shows).
+        if (scene.SceneSettled) Collect();
+        if (sceneChanged || scene.SceneSettled || scene.FreedMemory || ui.FreedMemory) NativeHeap.Trim();
 
         if (!_firstFrameDrawn)
         {
@@ -211,10 +226,13 @@ internal sealed class WindowLoop
         return true;
     }
 
+    private static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
     private static string MemoryLine()
     {
         using var process = Process.GetCurrentProcess();
-        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
+        string native = NativeHeap.Usage() is var (mapped, inUse) ? $", native heap {mapped / (1 << 20)} MiB ({inUse / (1 << 20)} MiB in use)" : "";
+        return $"peak {process.PeakWorkingSet64 / (1 << 20)} MiB, now {process.WorkingSet64 / (1 << 20)} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB ({GC.GetTotalMemory(false) / (1 << 20)} MiB in use){native}, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MiB in all";
     }
 
     private void Log(string line)

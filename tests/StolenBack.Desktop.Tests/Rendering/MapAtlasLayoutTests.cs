@@ -80,6 +80,74 @@ public sealed class MapAtlasLayoutTests
         Assert.Equal(layout.Min.Y + layout.Size, last.Min.Y + last.Size, 3);
     }
 
+    /// <summary>A map camera's turn about the vertical (degrees), half its height in metres, its picture's width to height,
+    /// and the half sides of the box of ground it shows (east-west, north-south).</summary>
+    [Theory]
+    [InlineData(0f, 430f, 16f / 9f, 764.44f, 430f)] // the full-screen map, north-up on a wide screen
+    [InlineData(0f, 80f, 1f, 80f, 80f)] // the minimap with the car heading north
+    [InlineData(90f, 100f, 2f, 100f, 200f)] // a wide map turned a quarter: its long side runs north-south
+    [InlineData(45f, 80f, 1f, 113.14f, 113.14f)] // the minimap heading north-east: its corners reach furthest
+    public void A_map_camera_shows_the_box_of_ground_its_turned_rectangle_covers(float yaw, float halfHeight, float aspect, float halfX, float halfZ)
+    {
+        var scene = new CameraScene();
+        var camera = scene.Add("Map", new Vector3(120f, 150f, -40f), new Vector3(90f, yaw, 0f), c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = halfHeight;
+        });
+
+        var (min, max) = MapAtlasLayout.GroundSeen(camera, aspect);
+
+        Assert.Equal(120f - halfX, min.X, 1);
+        Assert.Equal(120f + halfX, max.X, 1);
+        Assert.Equal(-40f - halfZ, min.Y, 1);
+        Assert.Equal(-40f + halfZ, max.Y, 1);
+    }
+
+    /// <summary>Where the minimap's middle stands (X, Z in metres) and how many tiles of the town's picture it needs at most.</summary>
+    /// <remarks>The picture of the town with its fields is the minimap's resolution over 2.2 km; the minimap, turned any way
+    /// over the streets, needs only the few tiles under it, and none of the fields' outer ring.</remarks>
+    [Theory]
+    [InlineData(0f, 0f, 4)]
+    [InlineData(160f, -300f, 4)]
+    [InlineData(440f, 440f, 4)] // the car in the corner of the wall, the map leading it outwards
+    public void The_minimap_needs_only_the_few_tiles_under_it(float x, float z, int most)
+    {
+        var layout = MapAtlasLayout.Around(new Vector3(-1100f, -0.2f, -1100f), new Vector3(1100f, 54f, 1100f), 160f / 256f);
+        var tiles = layout.Tiles(MapAtlas.MaxTilePixels);
+        var scene = new CameraScene();
+
+        for (float yaw = 0f; yaw < 360f; yaw += 15f)
+        {
+            var camera = scene.Add("Minimap", new Vector3(x, 120f, z), new Vector3(90f, yaw, 0f), c =>
+            {
+                c.Orthographic = true;
+                c.OrthographicSize = 80f;
+            });
+            var (min, max) = MapAtlasLayout.GroundSeen(camera, 1f);
+            int touched = tiles.Count(t => t.Overlaps(min, max));
+            Assert.InRange(touched, 1, most);
+            Assert.False(tiles.Where(t => t.Min.X < layout.Min.X + 1f || t.Min.Y < layout.Min.Y + 1f).Any(t => t.Overlaps(min, max)),
+                $"the minimap at {x}, {z} turned {yaw} reaches the outer fields");
+        }
+        Assert.True(tiles.Length >= 25, $"{tiles.Length} tiles");
+    }
+
+    /// <summary>Two boxes of ground (corners X, Z in metres) and whether they overlap; touching edges do not.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, 10f, true)] // inside
+    [InlineData(-50f, -50f, 150f, 150f, true)] // around
+    [InlineData(95f, 40f, 120f, 60f, true)] // over the east edge
+    [InlineData(100f, 0f, 120f, 10f, false)] // touching the east edge
+    [InlineData(0f, -30f, 10f, 0f, false)] // touching the south edge
+    [InlineData(200f, 200f, 210f, 210f, false)] // far away
+    public void A_tile_overlaps_only_ground_it_shares(float x0, float z0, float x1, float z1, bool overlaps)
+    {
+        var tile = new MapAtlasLayout(Vector2.Zero, 100f, 160, 0f, 30f);
+
+        Assert.Equal(overlaps, tile.Overlaps(new Vector2(x0, z0), new Vector2(x1, z1)));
+    }
+
     /// <summary>Camera Euler angles in degrees, orthographic or not, and whether it may show the picture.</summary>
     [Theory]
     [InlineData(90f, 0f, true, true)] // the full-screen map
