@@ -58,8 +58,8 @@ internal sealed unsafe class NativeMeshBuilder
         else AppendLoose(data, transform, normalMatrix, swap);
     }
 
-    /// <summary>Appends only the triangles whose mark equals <paramref name="wanted"/>, with the vertices they use; the mesh must fit 16-bit indices.</summary>
-    public void Append(MeshData data, in Matrix4x4 transform, bool[] marks, bool wanted)
+    /// <summary>Appends only the triangles of pieces of size <paramref name="wanted"/>, with the vertices they use; the mesh must fit 16-bit indices.</summary>
+    public void Append(MeshData data, in Matrix4x4 transform, PieceSize[] sizes, PieceSize wanted)
     {
         if (!_indexed) throw new InvalidOperationException("Part of a mesh is only appended to an indexed mesh.");
         Matrix4x4.Invert(transform, out var inverse);
@@ -68,9 +68,9 @@ internal sealed unsafe class NativeMeshBuilder
         var remap = new int[data.VertexCount];
         Array.Fill(remap, -1);
         var source = data.Indices;
-        for (int t = 0; t < marks.Length; t++)
+        for (int t = 0; t < sizes.Length; t++)
         {
-            if (marks[t] != wanted) continue;
+            if (sizes[t] != wanted) continue;
             int i = 3 * t;
             int a = Place(data, source[i], remap, transform, normalMatrix);
             int b = Place(data, source[swap ? i + 2 : i + 1], remap, transform, normalMatrix);

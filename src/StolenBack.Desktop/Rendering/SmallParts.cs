@@ -65,22 +65,14 @@ public static class SmallParts
         return sizes;
     }
 
-    /// <summary>Marks the triangles of one size, for copying them out on their own.</summary>
-    public static bool[] Only(PieceSize[] sizes, PieceSize wanted)
-    {
-        var marks = new bool[sizes.Length];
-        for (int t = 0; t < sizes.Length; t++) marks[t] = sizes[t] == wanted;
-        return marks;
-    }
-
-    /// <summary>Vertices and indices the triangles marked <paramref name="wanted"/> need once copied out on their own.</summary>
-    public static (int Vertices, int Indices) Count(MeshData data, bool[] marks, bool wanted)
+    /// <summary>Vertices and indices the triangles of pieces of size <paramref name="wanted"/> need once copied out on their own.</summary>
+    public static (int Vertices, int Indices) Count(MeshData data, PieceSize[] sizes, PieceSize wanted)
     {
         var used = new bool[data.VertexCount];
         int vertices = 0, indices = 0;
-        for (int t = 0; t < marks.Length; t++)
+        for (int t = 0; t < sizes.Length; t++)
         {
-            if (marks[t] != wanted) continue;
+            if (sizes[t] != wanted) continue;
             indices += 3;
             for (int k = 0; k < 3; k++)
             {

@@ -191,18 +191,16 @@ internal sealed class StaticBatcher : IDisposable
             for (int i = 0; i < merged.Count; i++) sizes[i] = SmallParts.Mark(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld);
             foreach (var size in PieceSizes)
             {
-                var marks = new bool[merged.Count][];
                 int vertices = 0, indices = 0;
                 for (int i = 0; i < merged.Count; i++)
                 {
-                    marks[i] = SmallParts.Only(sizes[i], size);
-                    var (v, n) = SmallParts.Count(merged[i].Mesh!.Data, marks[i], wanted: true);
+                    var (v, n) = SmallParts.Count(merged[i].Mesh!.Data, sizes[i], size);
                     vertices += v;
                     indices += n;
                 }
                 if (indices == 0) continue;
                 var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
-                for (int i = 0; i < merged.Count; i++) builder.Append(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld, marks[i], wanted: true);
+                for (int i = 0; i < merged.Count; i++) builder.Append(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld, sizes[i], size);
                 group.Chunks.Add(Chunk(builder, group.Key, merged.Count, size));
             }
             foreach (var renderer in merged)

@@ -60,9 +60,9 @@ public sealed class SmallPartsTests
             Enumerable.Repeat(Vector3.UnitZ, 7).ToArray(),
             new Vector2[7],
             [0, 1, 2, 2, 1, 3, 4, 5, 6]);
-        var marks = SmallParts.Only([PieceSize.Small, PieceSize.Small, PieceSize.Medium], PieceSize.Small);
+        PieceSize[] sizes = [PieceSize.Small, PieceSize.Small, PieceSize.Medium];
 
-        Assert.Equal((4, 6), SmallParts.Count(data, marks, wanted: true));
-        Assert.Equal((3, 3), SmallParts.Count(data, marks, wanted: false));
+        Assert.Equal((4, 6), SmallParts.Count(data, sizes, PieceSize.Small));
+        Assert.Equal((3, 3), SmallParts.Count(data, sizes, PieceSize.Medium));
     }
 }
