@@ -253,6 +253,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private SurfaceShader Prepare(Material material, bool instanced, Vector3 center, float radius)
     {
         SurfaceShader shader;
+        LitFeatures? features = null;
         if (material.Unlit)
         {
             shader = instanced ? _unlitInstanced : _unlit;
@@ -260,7 +261,8 @@ internal sealed class SurfaceDrawer : IDisposable
         else
         {
             _lamps.Select(center, radius, _maxLamps);
-            shader = Lit(_viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced });
+            features = _viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced };
+            shader = Lit(features.Value);
             if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader);
             shader.Set(shader.PointLightPositions, _lamps.Positions, _lamps.Slots);
             shader.Set(shader.PointLightColors, _lamps.Colors, _lamps.Slots);
@@ -271,11 +273,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var texture = _textures.Get(material.Texture);
         var emission = FrameLighting.Rgb(material.Emission);
         shader.SetSurface(color, texture, material.TextureScale, emission);
-        if (Capture is not null)
-        {
-            var features = material.Unlit ? (LitFeatures?)null : _viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced };
-            _surface = new CapturedSurface(color, texture, _textures.BlendMipLevels, material.TextureScale, emission, features);
-        }
+        if (Capture is not null) _surface = new CapturedSurface(color, texture, _textures.BlendMipLevels, material.TextureScale, emission, features);
         return shader;
     }
 
