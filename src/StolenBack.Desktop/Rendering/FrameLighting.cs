@@ -21,6 +21,9 @@ internal sealed class FrameLighting
     public float FogStart { get; private set; }
     public float FogEnd { get; private set; }
 
+    /// <summary>Where the fog has taken everything in a view: it closes in with the draw distance, so the culling edge fades instead of cutting.</summary>
+    public float FogEndIn(RenderView view) => MathF.Min(FogEnd, view.DrawDistance);
+
     /// <summary>The frame's active lamps (point lights with a range and some light).</summary>
     public List<Light> Lamps { get; } = new();
 

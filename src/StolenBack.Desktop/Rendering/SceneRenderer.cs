@@ -253,9 +253,9 @@ public sealed class SceneRenderer : IDisposable
         _detail = DetailLevels.ForLevel(_runtime.App.QualityLevel);
     }
 
-    // The fog ends where the surface program's does: at the scene's fog end or the view's draw distance.
+    // The fog ends where the surface program's does.
     private void LimitDetail(RenderView view, ViewSettings settings) =>
-        view.LimitDetail(_detail, settings.Fog ? MathF.Min(_lighting.FogEnd, view.DrawDistance) : float.PositiveInfinity);
+        view.LimitDetail(_detail, settings.Fog ? _lighting.FogEndIn(view) : float.PositiveInfinity);
 
     private void PrepareItems(MeshCache meshes, StaticBatcher batcher)
     {

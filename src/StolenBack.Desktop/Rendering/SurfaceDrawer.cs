@@ -67,8 +67,7 @@ internal sealed class SurfaceDrawer : IDisposable
         _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Fog: fog, VertexLamps: vertexLight);
         _maxLamps = maxLamps;
         _camera = Handedness.Point(view.Position);
-        // Fog closes in with the draw distance, so the culling edge fades instead of cutting.
-        float fogEnd = MathF.Min(lighting.FogEnd, view.DrawDistance);
+        float fogEnd = lighting.FogEndIn(view);
         float fogStart = lighting.FogStart * (fogEnd / lighting.FogEnd);
         _fog = fog ? new Vector2(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f)) : new Vector2(1e6f, 1e-6f);
         _lamps.PrepareView(lighting.Lamps, view);
