@@ -7,16 +7,17 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Merges static scenery into a few large meshes per material, so a town costs a handful of draw calls.</summary>
 /// <remarks>
-/// Renderers marked static are grouped by <see cref="BatchKey"/>. When the set of active static renderers of a group
-/// changes (a scene loads, a level's root is switched on), the group waits a couple of frames for the scene to settle,
-/// drawing its renderers one by one meanwhile, then merges again. A renderer that keeps changing after that is left
+/// Renderers marked static are grouped by <see cref="BatchKey"/>. A group merges in the frame its first renderers appear,
+/// so a loading town is never drawn piece by piece. When the set of active static renderers of a merged group changes
+/// (a level's root is switched on), the group waits a couple of frames for the scene to settle, drawing its renderers
+/// one by one meanwhile, then merges again. A renderer that keeps changing after that is left
 /// out of merging for the rest of the scene, so a blinking prop never causes a rebuild every few frames. Meshes are
 /// merged by <see cref="MergeRegions"/>: renderers of one region only, up to its budget of vertices, so a renderer the
 /// town's content has merged already becomes a mesh of its own and small loose ones gather by neighbourhood.
 /// </remarks>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>Frames a changed group waits before merging, so objects switched on in Awake and Start are all in.</summary>
+    /// <summary>Frames a merged group waits after a change before merging again, so objects switched on together are all in.</summary>
     public const int SettleFrames = 2;
 
     private static readonly PieceSize[] PieceSizes = Enum.GetValues<PieceSize>();
@@ -27,6 +28,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HashSet<MeshRenderer> _volatile = new();
     private readonly List<StaticChunk> _chunks = new();
     private readonly List<BatchGroup> _groupList = new();
+    private readonly Dictionary<Engine.Rendering.Mesh, int> _uses = new();
     private readonly Action<string> _log;
     private int _frame;
 
@@ -97,6 +99,7 @@ internal sealed class StaticBatcher : IDisposable
             }
             if (group.Countdown < 0) continue;
             if (group.Countdown-- > 0) continue;
+            if (!chunksChanged) CountUses(renderers);
             Rebuild(group, renderers);
             chunksChanged = true;
             mergedRenderers += group.Members.Count;
@@ -108,6 +111,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var group in _groupList)
             if (group.MergedFrame == _frame)
                 foreach (var member in group.Members) member.Renderer.Mesh?.ReleaseData();
+        _uses.Clear();
         if (mergedRenderers > 0)
             _log($"Merged {mergedRenderers} static renderers of {mergedGroups} materials into {mergedMeshes} meshes "
                 + $"({triangles[(int)PieceSize.Large]} triangles of large pieces, {triangles[(int)PieceSize.Medium]} medium, {triangles[(int)PieceSize.Small]} small).");
@@ -172,47 +176,82 @@ internal sealed class StaticBatcher : IDisposable
         {
             if (!renderer.IsStatic || _volatile.Contains(renderer) || renderer.Material != group.Key.Material) continue;
             if (renderer.GameObject.Layer != group.Key.Layer || renderer.CastShadows != group.Key.CastShadows) continue;
-            var data = renderer.Mesh!.Data;
-            if (data.TriangleCount == 0) continue;
-            if (data.VertexCount > NativeMeshBuilder.MaxIndexedVertices)
-            {
-                // Too big to share 16-bit indices with anything; it is drawn on its own.
-                _volatile.Add(renderer);
-                continue;
-            }
             picked.Add(renderer);
-            Merging?.Invoke(renderer.Mesh);
         }
 
-        foreach (var merged in MergeRegions.Group(picked, r => r.Transform.Position, r => r.Mesh!.Data.VertexCount))
+        // Region by region: each one's triangles are built as it is reached and let go as soon as it is merged, so the
+        // scenery's own triangles and its merged copy are never all held at once.
+        foreach (var region in MergeRegions.InTurn(picked, r => r.Transform.Position, r => r.Mesh!.Data.VertexCount))
         {
-            // The pieces of each size go into a mesh of their own, so distant views skip the details.
-            var sizes = new PieceSize[merged.Count][];
-            for (int i = 0; i < merged.Count; i++) sizes[i] = SmallParts.Mark(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld);
-            foreach (var size in PieceSizes)
+            var merged = new List<MeshRenderer>(region.Count);
+            foreach (var renderer in region)
             {
-                int vertices = 0, indices = 0;
-                for (int i = 0; i < merged.Count; i++)
-                {
-                    var (v, n) = SmallParts.Count(merged[i].Mesh!.Data, sizes[i], size);
-                    vertices += v;
-                    indices += n;
-                }
-                if (indices == 0) continue;
-                var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
-                for (int i = 0; i < merged.Count; i++) builder.Append(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld, sizes[i], size);
-                group.Chunks.Add(Chunk(builder, group.Key, merged.Count, size));
+                var data = renderer.Mesh!.Data;
+                if (data.TriangleCount == 0) continue;
+                // Too big to share 16-bit indices with anything (such a mesh is always a region of its own): it is drawn alone.
+                if (data.VertexCount > NativeMeshBuilder.MaxIndexedVertices) _volatile.Add(renderer);
+                else merged.Add(renderer);
             }
-            foreach (var renderer in merged)
-            {
-                var member = new Member(renderer, group) { Seen = _frame };
-                _members[renderer] = member;
-                group.Members.Add(member);
-            }
+            foreach (var renderer in merged) Merging?.Invoke(renderer.Mesh!);
+            if (merged.Count > 0) MergeRegion(group, merged);
+            foreach (var renderer in region) LetGo(renderer.Mesh!);
         }
         group.Seen = group.Members.Count;
         group.Countdown = -1;
         group.MergedFrame = _frame;
+    }
+
+    // The pieces of each size go into a mesh of their own, so distant views skip the details.
+    private void MergeRegion(BatchGroup group, List<MeshRenderer> merged)
+    {
+        var sizes = new PieceSize[merged.Count][];
+        for (int i = 0; i < merged.Count; i++) sizes[i] = SmallParts.Mark(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld);
+        foreach (var size in PieceSizes)
+        {
+            int vertices = 0, indices = 0;
+            for (int i = 0; i < merged.Count; i++)
+            {
+                var (v, n) = SmallParts.Count(merged[i].Mesh!.Data, sizes[i], size);
+                vertices += v;
+                indices += n;
+            }
+            if (indices == 0) continue;
+            var builder = new NativeMeshBuilder(vertices, indices, _keepVertexArrays);
+            for (int i = 0; i < merged.Count; i++) builder.Append(merged[i].Mesh!.Data, merged[i].Transform.LocalToWorld, sizes[i], size);
+            group.Chunks.Add(Chunk(builder, group.Key, merged.Count, size));
+        }
+        foreach (var renderer in merged)
+        {
+            var member = new Member(renderer, group) { Seen = _frame };
+            _members[renderer] = member;
+            group.Members.Add(member);
+        }
+    }
+
+    // Counts the static renderers drawing each mesh, before the first group of a frame merges.
+    private void CountUses(List<MeshRenderer> renderers)
+    {
+        _uses.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsStatic || renderer.Mesh is null) continue;
+            _uses.TryGetValue(renderer.Mesh, out int uses);
+            _uses[renderer.Mesh] = uses + 1;
+        }
+    }
+
+    // A mesh is let go once the last renderer merging this frame has been merged; one shared with scenery merged
+    // another time keeps its triangles until the end of the frame's merging.
+    private void LetGo(Engine.Rendering.Mesh mesh)
+    {
+        if (!_uses.TryGetValue(mesh, out int uses)) return;
+        if (uses > 1)
+        {
+            _uses[mesh] = uses - 1;
+            return;
+        }
+        _uses.Remove(mesh);
+        mesh.ReleaseData();
     }
 
     private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
@@ -245,7 +284,9 @@ internal sealed class StaticBatcher : IDisposable
         {
             if (Countdown < 0)
             {
-                Countdown = SettleFrames;
+                // A group's first renderers merge at once: drawn one by one first, each would be built and uploaded
+                // alone beside its merged copy. Later changes wait for the scene to settle.
+                Countdown = MergedFrame < 0 ? 0 : SettleFrames;
                 _changedFrame = frame;
             }
             return _changedFrame == frame;

@@ -27,9 +27,13 @@ public static class MergeRegions
     /// <param name="parts">What is merged.</param>
     /// <param name="position">Where a part lies (X and Z in metres count).</param>
     /// <param name="vertices">How many vertices a part brings.</param>
-    public static List<List<T>> Group<T>(IReadOnlyList<T> parts, Func<T, Vector3> position, Func<T, int> vertices)
+    public static List<List<T>> Group<T>(IReadOnlyList<T> parts, Func<T, Vector3> position, Func<T, int> vertices) =>
+        InTurn(parts, position, vertices).ToList();
+
+    /// <summary>The same groups as <see cref="Group"/>, one largest square at a time: a part's vertices are asked for
+    /// only when its square is reached, so whoever builds the parts on demand can let one square go before the next.</summary>
+    public static IEnumerable<List<T>> InTurn<T>(IReadOnlyList<T> parts, Func<T, Vector3> position, Func<T, int> vertices)
     {
-        var groups = new List<List<T>>();
         var top = new Dictionary<(int, int), List<T>>();
         foreach (var part in parts)
         {
@@ -37,9 +41,13 @@ public static class MergeRegions
             if (!top.TryGetValue(square, out var list)) top.Add(square, list = new List<T>());
             list.Add(part);
         }
+        var groups = new List<List<T>>();
         foreach (var (_, list) in top.OrderBy(pair => pair.Key))
+        {
+            groups.Clear();
             Split(list, LargestSquare, position, vertices, groups);
-        return groups;
+            foreach (var group in groups) yield return group;
+        }
     }
 
     private static void Split<T>(List<T> parts, float size, Func<T, Vector3> position, Func<T, int> vertices, List<List<T>> groups)
