@@ -103,6 +103,16 @@ internal sealed unsafe class NativeMeshBuilder
         return _mesh;
     }
 
+    /// <summary>Frees the arrays of a mesh that is not uploaded after all.</summary>
+    public void Free()
+    {
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.TexCoords);
+        Raylib.MemFree(_mesh.Indices);
+        _mesh = default;
+    }
+
     private void AppendIndexed(MeshData data, in Matrix4x4 transform, in Matrix4x4 normalMatrix, bool swap)
     {
         int offset = _vertices;

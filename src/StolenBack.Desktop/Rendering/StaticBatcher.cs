@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using StolenBack.Engine.Rendering;
 using Material = StolenBack.Engine.Rendering.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace StolenBack.Desktop.Rendering;
 
@@ -33,11 +34,21 @@ internal sealed class StaticBatcher : IDisposable
     private int _frame;
 
     private readonly bool _keepVertexArrays;
+    private readonly Func<NativeMeshBuilder, RlMesh> _upload;
+    private readonly Action<RlMesh> _unload;
 
     public StaticBatcher(Action<string> log, bool keepVertexArrays = false)
+        : this(log, builder => builder.Upload(), Raylib.UnloadMesh)
+    {
+        _keepVertexArrays = keepVertexArrays;
+    }
+
+    /// <summary>A batcher with its own upload and unload, for tests that run without a graphics card.</summary>
+    internal StaticBatcher(Action<string> log, Func<NativeMeshBuilder, RlMesh> upload, Action<RlMesh> unload)
     {
         _log = log;
-        _keepVertexArrays = keepVertexArrays;
+        _upload = upload;
+        _unload = unload;
     }
 
     /// <summary>Told of each renderer's mesh as it goes into a merged mesh, before that is built: its own upload, drawn
@@ -55,7 +66,7 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Forgets the old scene's merged meshes; the new scene merges once it has settled.</summary>
     public void Reset()
     {
-        foreach (var group in _groupList) group.Unload();
+        foreach (var group in _groupList) group.Unload(_unload);
         _groups.Clear();
         _groupList.Clear();
         _members.Clear();
@@ -169,7 +180,7 @@ internal sealed class StaticBatcher : IDisposable
     private void Rebuild(BatchGroup group, List<MeshRenderer> renderers)
     {
         foreach (var member in group.Members) _members.Remove(member.Renderer);
-        group.Unload();
+        group.Unload(_unload);
 
         var picked = new List<MeshRenderer>();
         foreach (var renderer in renderers)
@@ -254,11 +265,11 @@ internal sealed class StaticBatcher : IDisposable
         mesh.ReleaseData();
     }
 
-    private static StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
+    private StaticChunk Chunk(NativeMeshBuilder builder, BatchKey key, int renderers, PieceSize pieces)
     {
         var (min, max) = builder.Bounds;
         var center = (min + max) / 2f;
-        var mesh = new GpuMesh(builder.Upload(), center, Vector3.Distance(center, max));
+        var mesh = new GpuMesh(_upload(builder), center, Vector3.Distance(center, max));
         return new StaticChunk(mesh, key, renderers, pieces == PieceSize.Large && StaticChunk.IsGroundCover(min, max), min, max, pieces);
     }
 
@@ -292,9 +303,9 @@ internal sealed class StaticBatcher : IDisposable
             return _changedFrame == frame;
         }
 
-        public void Unload()
+        public void Unload(Action<RlMesh> unload)
         {
-            foreach (var chunk in Chunks) Raylib.UnloadMesh(chunk.Mesh.Mesh);
+            foreach (var chunk in Chunks) unload(chunk.Mesh.Mesh);
             Chunks.Clear();
             Members.Clear();
         }

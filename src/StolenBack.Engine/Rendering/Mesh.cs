@@ -26,6 +26,9 @@ public sealed class Mesh
     /// <summary>The triangles, built on first use.</summary>
     public MeshData Data => _data ??= _build();
 
+    /// <summary>Whether the triangles are built and held now.</summary>
+    public bool HasData => _data is not null;
+
     /// <summary>Lets go of triangles that can be built again, once a renderer has copied them where it draws from.</summary>
     /// <remarks>The next use of <see cref="Data"/> builds them anew; a mesh given its triangles up front keeps them.</remarks>
     public void ReleaseData()
