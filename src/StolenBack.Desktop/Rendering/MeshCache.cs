@@ -23,7 +23,7 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> _idle = new();
     private readonly Func<Mesh, GpuMesh?> _upload;
     private readonly Action<GpuMesh> _unload;
-    private long _frame;
+    private readonly IdleEviction _eviction = new(IdleFrames);
 
     public MeshCache(Action<string> log, bool keepVertexArrays = false)
         : this(mesh => Upload(mesh, log, keepVertexArrays), gpu => Raylib.UnloadMesh(gpu.Mesh))
@@ -51,7 +51,7 @@ internal sealed class MeshCache : IDisposable
             entry.Gpu = _upload(mesh);
             if (!keepData) mesh.ReleaseData();
         }
-        entry.LastUsed = _frame;
+        entry.LastUsed = _eviction.Frame;
         return entry.Gpu;
     }
 
@@ -59,11 +59,9 @@ internal sealed class MeshCache : IDisposable
     /// <returns>How many uploaded meshes were unloaded.</returns>
     public int BeginFrame()
     {
-        _frame++;
-        // Once in a while is enough: the cost of a mesh held a little longer is nothing beside a walk every frame.
-        if (_frame % IdleFrames != 0) return 0;
+        if (!_eviction.Advance()) return 0;
         foreach (var (mesh, entry) in _meshes)
-            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(mesh);
+            if (_eviction.IsIdle(entry.LastUsed)) _idle.Add(mesh);
         int unloaded = 0;
         foreach (var mesh in _idle)
         {

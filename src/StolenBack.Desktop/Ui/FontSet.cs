@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StolenBack.Desktop.Rendering;
 using StolenBack.Engine.Diagnostics;
 
 namespace StolenBack.Desktop.Ui;
@@ -29,7 +30,7 @@ internal sealed class FontSet
     private string? _regularPath;
     private string? _boldPath;
     private int _exactFaces;
-    private long _frame;
+    private readonly IdleEviction _eviction = new(IdleFrames);
 
     public FontSet(Log log) => _log = log;
 
@@ -59,8 +60,7 @@ internal sealed class FontSet
     /// <returns>How many faces were let go.</returns>
     public int BeginFrame()
     {
-        _frame++;
-        if (_frame % IdleFrames != 0) return 0;
+        if (!_eviction.Advance()) return 0;
         return UnloadIdle(_regular) + UnloadIdle(_bold);
     }
 
@@ -82,7 +82,7 @@ internal sealed class FontSet
                 picked = face;
                 break;
             }
-        picked.LastUsedFrame = _frame;
+        picked.LastUsedFrame = _eviction.Frame;
         return picked;
     }
 
@@ -126,7 +126,7 @@ internal sealed class FontSet
         for (int i = faces.Count - 1; i >= 0; i--)
         {
             var face = faces[i];
-            if (!face.IsExact || _frame - face.LastUsedFrame <= IdleFrames) continue;
+            if (!face.IsExact || !_eviction.IsIdle(face.LastUsedFrame)) continue;
             faces.RemoveAt(i);
             face.Unload();
             _exactFaces--;
@@ -136,7 +136,7 @@ internal sealed class FontSet
     }
 
     private FontFace? Older(FontFace? oldest, FontFace face) =>
-        face.IsExact && face.LastUsedFrame < _frame && (oldest is null || face.LastUsedFrame < oldest.LastUsedFrame) ? face : oldest;
+        face.IsExact && face.LastUsedFrame < _eviction.Frame && (oldest is null || face.LastUsedFrame < oldest.LastUsedFrame) ? face : oldest;
 
     private void Add(List<FontFace> faces, bool bold, int size, bool exact)
     {
