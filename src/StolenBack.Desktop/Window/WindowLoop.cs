@@ -164,7 +164,8 @@ internal sealed class WindowLoop
         // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
         // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once. The first
         // scene of a launch has nothing before it, and its few megabytes of garbage are not worth a wait for the window.
-        if (_firstFrameDrawn && !ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene)) Collect();
+        bool collected = _firstFrameDrawn && !ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene);
+        if (collected) Collect();
 
         Raylib.BeginDrawing();
         scene.Draw();
@@ -173,10 +174,10 @@ internal sealed class WindowLoop
         _screenshotKey.DrawNotice(realSeconds);
         Raylib.EndDrawing();
 
-        // The renderer let go of the old scene's meshes in the new scene's first draw, and merging the scenery a few
-        // frames later leaves the garbage of building its meshes: one more collection then hands the old town back
-        // before it can pile up under the next (a blocking pause while a menu or loading screen shows).
-        if (scene.SceneSettled) Collect();
+        // A scene's scenery merges in its first draw, just after the collection above; one that merges later (its
+        // scenery switched on after the load) leaves the garbage of building its meshes, handed back now before it can
+        // pile up under the next scene (a blocking pause while a menu or loading screen shows).
+        if (scene.SceneSettled && !collected) Collect();
         if (sceneChanged || scene.SceneSettled || scene.FreedMemory || ui.FreedMemory) NativeHeap.Trim();
 
         if (!_firstFrameDrawn)
