@@ -9,8 +9,9 @@ namespace StolenBack.Desktop.Rendering;
 /// <summary>Uploads each engine mesh on first draw and keeps it while it is drawn.</summary>
 /// <remarks>
 /// Once uploaded, the engine's copy of the triangles is let go when it can be built again, so a mesh is held once, by the
-/// graphics driver. A mesh no renderer has asked for in <see cref="IdleFrames"/> frames is unloaded: the town's scenery
-/// is drawn piece by piece only until it is merged, and keeping those pieces held the whole town twice in the driver.
+/// graphics driver. A mesh no renderer has asked for in <see cref="IdleFrames"/> frames is unloaded: scenery switched on
+/// beside merged scenery is drawn piece by piece only until its group merges again, and keeping those pieces held the
+/// scenery twice in the driver.
 /// Everything is freed when the next scene loads: a reloaded town is all new meshes, and keeping the old one for a scene
 /// doubled the memory of a reload; the few shared shapes are uploaded again in a moment.
 /// </remarks>
