@@ -62,9 +62,10 @@ internal sealed partial class ShadowMap : IDisposable
     {
         var target = DepthTarget(size);
         var staticTarget = target.Id == 0 ? default : DepthTarget(size);
-        if (target.Id == 0 || staticTarget.Id == 0)
+        if (target.Id == 0 || staticTarget.Id == 0 || !DepthComparison.TrySet(target.Depth.Id, compare: true))
         {
-            log($"Shadows are off: a {size} x {size} depth target could not be made on this graphics driver.");
+            log($"Shadows are off: a {size} x {size} depth target that compares its depths could not be made on this graphics driver.");
+            if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
             if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
             return null;
         }
