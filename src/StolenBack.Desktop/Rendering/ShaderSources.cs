@@ -66,11 +66,14 @@ internal static class ShaderSources
         #if POINT_LIGHTS > 0
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
+                // The w of a lamp is one over its range, and one inverse square root gives both the distance and
+                // the direction, so no pixel divides or takes a square root.
                 vec3 d = pointLightPositions[i].xyz - p;
-                float len = length(d);
-                float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
+                float fade = clamp(1.0 - d2 * inv * pointLightPositions[i].w, 0.0, 1.0);
                 fade *= fade;
-                float pndl = max(dot(n, d / max(len, 0.0001)), 0.0);
+                float pndl = max(dot(n, d) * inv, 0.0);
                 light += pointLightColors[i] * (pndl * fade);
             }
         #endif
@@ -111,7 +114,7 @@ internal static class ShaderSources
         #if SHADOW_MODE == 1
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
-        out vec4 fragShadowPosition;
+        out vec3 fragShadowPosition;
         #endif
 
         void main()
@@ -153,7 +156,9 @@ internal static class ShaderSources
         #endif
 
         #if SHADOW_MODE == 1
-            fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+            // The sun's view is orthographic, so the map's coordinates are affine in the position and blend exactly
+            // across a triangle: the move into the map's 0 to 1 range is done once per corner instead of per pixel.
+            fragShadowPosition = (lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
         #endif
         }
         """;
@@ -179,7 +184,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         #endif
         #if SHADOW_MODE == 1
-        in vec4 fragShadowPosition;
+        in vec3 fragShadowPosition;
         #endif
         uniform sampler2D texture0;
         #if SHADOW_TAPS
@@ -198,7 +203,7 @@ internal static class ShaderSources
         #if SHADOW_MODE == 0
             return 1.0;
         #else
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            vec3 p = fragShadowPosition;
             float z = p.z - shadowBias;
         #if SHADOW_TAPS
             // Four texels compared here and the answers blended by where the point falls between them.
