@@ -29,7 +29,7 @@ internal static unsafe class ProgramBench
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
     private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -61,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa);
+                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -125,6 +125,7 @@ internal static unsafe class ProgramBench
         {
             list.Add(new("no shadow lookup", f => f with { Shadows = false }, sky, fxaa));
             list.Add(new("shadow lookup, four taps", f => f with { ShadowTaps = true }, sky, fxaa));
+            list.Add(new("shadow depth copied whole", f => f, sky, fxaa, CopyShadowDepth: true));
         }
         return list;
     }
@@ -148,7 +149,7 @@ internal static unsafe class ProgramBench
         private readonly RlMaterial _plain, _plainInstanced;
         private readonly Shader _skyGrid, _skyPixel;
         private readonly Dictionary<Fxaa, Shader> _fxaa = new();
-        private readonly RenderTexture2D _shadowTarget, _fxaaTarget;
+        private readonly RenderTexture2D _shadowTarget, _shadowCopy, _fxaaTarget;
         private readonly Camera3D _camera = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         private Filter? _filterNow;
         private bool? _shadowTaps;
@@ -175,6 +176,8 @@ internal static unsafe class ProgramBench
             {
                 _shadowTarget = FloorLoop.DepthTarget(frame.ShadowSize);
                 DrawShadowMap();
+                _shadowCopy = FloorLoop.DepthTarget(frame.ShadowSize);
+                DepthCopy.Whole(_shadowTarget, _shadowCopy, frame.ShadowSize);
                 UseShadowTaps(false);
             }
         }
@@ -192,9 +195,10 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa)
+        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth)
         {
             Raylib.BeginDrawing();
+            if (copyShadowDepth) DepthCopy.Whole(_shadowCopy, _shadowTarget, _frame.ShadowSize);
             if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
