@@ -16,7 +16,7 @@ internal sealed class FxaaPass : IDisposable
 
     public FxaaPass(Action<string> log)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment());
         if (_shader.Id == Rlgl.GetShaderIdDefault()) log("The FXAA shader did not compile; edges stay sharp.");
         _texelSize = Raylib.GetShaderLocation(_shader, "texelSize");
     }

@@ -14,12 +14,13 @@ internal sealed class LampSelection
     public const int MaxCandidates = 64;
 
     private readonly Vector3[] _centers = new Vector3[MaxCandidates];
+    private readonly float[] _ranges = new float[MaxCandidates];
     private readonly Vector4[] _positions = new Vector4[MaxCandidates];
     private readonly Vector3[] _colors = new Vector3[MaxCandidates];
     private readonly float[] _distances = new float[MaxCandidates];
     private int _candidates;
 
-    /// <summary>The lamps of the last <see cref="Select"/> in raylib's space (range in w); spare slots are black and far away.</summary>
+    /// <summary>The lamps of the last <see cref="Select"/> in raylib's space (one over the range in w, so the programs multiply); spare slots are black and far away.</summary>
     public Vector4[] Positions { get; } = new Vector4[ShaderSources.MaxPointLights];
     public Vector3[] Colors { get; } = new Vector3[ShaderSources.MaxPointLights];
     public int Count { get; private set; }
@@ -46,12 +47,14 @@ internal sealed class LampSelection
             {
                 _distances[i] = _distances[i - 1];
                 _centers[i] = _centers[i - 1];
+                _ranges[i] = _ranges[i - 1];
                 _positions[i] = _positions[i - 1];
                 _colors[i] = _colors[i - 1];
             }
             _distances[slot] = distance;
             _centers[slot] = position;
-            _positions[slot] = new Vector4(Handedness.Point(position), lamp.Range);
+            _ranges[slot] = lamp.Range;
+            _positions[slot] = new Vector4(Handedness.Point(position), 1f / lamp.Range);
             _colors[slot] = FrameLighting.Rgb(lamp.Color) * lamp.Intensity;
             if (_candidates < MaxCandidates) _candidates++;
         }
@@ -64,7 +67,7 @@ internal sealed class LampSelection
         max = Math.Min(max, ShaderSources.MaxPointLights);
         for (int i = 0; i < _candidates && Count < max; i++)
         {
-            float reach = radius + _positions[i].W;
+            float reach = radius + _ranges[i];
             if (Vector3.DistanceSquared(center, _centers[i]) >= reach * reach) continue;
             Positions[Count] = _positions[i];
             Colors[Count] = _colors[i];

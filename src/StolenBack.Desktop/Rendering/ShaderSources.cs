@@ -66,11 +66,14 @@ internal static class ShaderSources
         #if POINT_LIGHTS > 0
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
+                // The w of a lamp is one over its range, and one inverse square root gives both the distance and
+                // the direction, so no pixel divides or takes a square root.
                 vec3 d = pointLightPositions[i].xyz - p;
-                float len = length(d);
-                float fade = clamp(1.0 - len / pointLightPositions[i].w, 0.0, 1.0);
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
+                float fade = clamp(1.0 - d2 * inv * pointLightPositions[i].w, 0.0, 1.0);
                 fade *= fade;
-                float pndl = max(dot(n, d / max(len, 0.0001)), 0.0);
+                float pndl = max(dot(n, d) * inv, 0.0);
                 light += pointLightColors[i] * (pndl * fade);
             }
         #endif
@@ -111,7 +114,7 @@ internal static class ShaderSources
         #if SHADOW_MODE == 1
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
-        out vec4 fragShadowPosition;
+        out vec3 fragShadowPosition;
         #endif
 
         void main()
@@ -153,7 +156,9 @@ internal static class ShaderSources
         #endif
 
         #if SHADOW_MODE == 1
-            fragShadowPosition = lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+            // The sun's view is orthographic, so the map's coordinates are affine in the position and blend exactly
+            // across a triangle: the move into the map's 0 to 1 range is done once per corner instead of per pixel.
+            fragShadowPosition = (lightViewProj * vec4(world.xyz + normal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
         #endif
         }
         """;
@@ -162,7 +167,8 @@ internal static class ShaderSources
     /// <remarks>
     /// Software rasterizers run both sides of a branch for a block of pixels, and a loop whose length comes from a uniform
     /// cost five times a fixed one when measured here, so both are compiled in; unused lamp slots are black.
-    /// A smoothly filtered 3 × 3 texel shadow lookup (16 reads) doubled the frame time in the town, so every level uses a 2 × 2 blend.
+    /// A smoothly filtered 3 × 3 texel shadow lookup (16 reads) doubled the frame time in the town, so every level uses a 2 × 2 blend,
+    /// which the shadow map's own comparison filter does in one read.
     /// </remarks>
     public static string LitFragment(LitFeatures features) => Header + features.Defines + LightFunctions + "\n" + LitFragmentBody;
 
@@ -178,10 +184,14 @@ internal static class ShaderSources
         in vec3 fragNormal;
         #endif
         #if SHADOW_MODE == 1
-        in vec4 fragShadowPosition;
+        in vec3 fragShadowPosition;
         #endif
         uniform sampler2D texture0;
+        #if SHADOW_TAPS
         uniform sampler2D shadowMap;
+        #else
+        uniform sampler2DShadow shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec2 shadowTexel;
@@ -193,10 +203,10 @@ internal static class ShaderSources
         #if SHADOW_MODE == 0
             return 1.0;
         #else
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            vec3 p = fragShadowPosition;
             float z = p.z - shadowBias;
-            // The lookup compares four texels and blends the answers by where the point falls between them,
-            // so shadow edges are smooth instead of stepped, for four reads of the map.
+        #if SHADOW_TAPS
+            // Four texels compared here and the answers blended by where the point falls between them.
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 cell = floor(st);
             vec2 f = st - cell;
@@ -207,6 +217,12 @@ internal static class ShaderSources
                 texture(shadowMap, (cell + vec2(1.5, 1.5)) * shadowTexel).r);
             vec4 lits = step(vec4(z), depths);
             float lit = mix(mix(lits.x, lits.y, f.x), mix(lits.z, lits.w, f.x), f.y);
+        #else
+            // The map compares and filters itself: the same four texels compared and blended by where the point falls
+            // between them, so shadow edges are smooth instead of stepped, in one read the sampler does without the
+            // program's own arithmetic.
+            float lit = texture(shadowMap, vec3(p.xy, z));
+        #endif
             // Shadows fade out towards the edge of the map instead of stopping at a line.
             vec2 edge = abs(p.xy - 0.5) * 2.0;
             float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
@@ -416,8 +432,19 @@ internal static class ShaderSources
         }
         """;
 
-    // FXAA in its compact form: find the edge direction from the luma of the corners and blend along it.
-    public const string FxaaFragment = Header + """
+    /// <summary>FXAA in its compact form: find the edge direction from the luma of the corners and blend along it.</summary>
+    /// <param name="fetchLuma">
+    /// Reads the middle and the four corners as single texels instead of through the bilinear filter: they sit on texel
+    /// centres anyway, and a software rasterizer pays for the filter's four reads and blends on every pixel of the screen.
+    /// </param>
+    /// <param name="wideTaps">
+    /// Also blends two reads half the edge's length out and keeps them where they stay within the corners' luma range;
+    /// without, only the two near reads are blended, which smooths a long, nearly level edge a little less.
+    /// </param>
+    public static string FxaaFragment(bool fetchLuma = true, bool wideTaps = true) =>
+        Header + $"#define FETCH_LUMA {(fetchLuma ? 1 : 0)}\n#define WIDE_TAPS {(wideTaps ? 1 : 0)}\n" + FxaaBody;
+
+    private const string FxaaBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texelSize;
@@ -428,12 +455,23 @@ internal static class ShaderSources
         void main()
         {
             vec2 uv = fragTexCoord;
+        #if FETCH_LUMA
+            // The view's target is the screen's size, so each pixel sits on one texel; the screen's edge repeats its last row.
+            ivec2 at = ivec2(uv / texelSize);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 rgbM = texelFetch(texture0, clamp(at, ivec2(0), last), 0).rgb;
+            float lNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, LUMA);
+            float lNE = dot(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb, LUMA);
+            float lSW = dot(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb, LUMA);
+            float lSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, LUMA);
+        #else
             vec3 rgbM = texture(texture0, uv).rgb;
-            float lM = dot(rgbM, LUMA);
             float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb, LUMA);
             float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb, LUMA);
             float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb, LUMA);
             float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb, LUMA);
+        #endif
+            float lM = dot(rgbM, LUMA);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
             if (lMax - lMin < max(0.0312, lMax * 0.125))
@@ -446,9 +484,13 @@ internal static class ShaderSources
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
             vec3 rgbA = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+        #if WIDE_TAPS
             vec3 rgbB = rgbA * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lB = dot(rgbB, LUMA);
             finalColor = vec4((lB < lMin || lB > lMax) ? rgbA : rgbB, 1.0);
+        #else
+            finalColor = vec4(rgbA, 1.0);
+        #endif
         }
         """;
 }

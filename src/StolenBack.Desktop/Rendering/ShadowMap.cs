@@ -11,6 +11,8 @@ namespace StolenBack.Desktop.Rendering;
 /// The covered square is moved, and the town drawn again, only when the part of the view that gets shadows leaves it,
 /// when the merged scenery changes or when the sun turns. Objects up to <see cref="CasterReach"/> metres towards the
 /// sun still cast into it, such as a tall house just off screen.
+/// A whole copy of the 2048² picture cost about 2 ms a frame in software, so after the first frame only the squares the
+/// moving things were drawn over last frame are put back from the town's depth.
 /// </remarks>
 internal sealed partial class ShadowMap : IDisposable
 {
@@ -23,6 +25,9 @@ internal sealed partial class ShadowMap : IDisposable
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlDepthBufferBit = 0x100;
 
+    /// <summary>Squares put back one by one at most; past this many the whole picture is copied, which is then as quick.</summary>
+    public const int MaxPatches = 64;
+
     private readonly RenderTexture2D _static;
     private Vector3 _lightCenter;
     private float _near;
@@ -30,6 +35,8 @@ internal sealed partial class ShadowMap : IDisposable
     private Vector3 _sun;
     private int _sceneryVersion = int.MinValue;
     private bool _valid;
+    private bool _copyAll = true;
+    private readonly List<TexelRect> _drawnOver = new();
 
     private ShadowMap(int size, RenderTexture2D target, RenderTexture2D staticTarget)
     {
@@ -62,9 +69,10 @@ internal sealed partial class ShadowMap : IDisposable
     {
         var target = DepthTarget(size);
         var staticTarget = target.Id == 0 ? default : DepthTarget(size);
-        if (target.Id == 0 || staticTarget.Id == 0)
+        if (target.Id == 0 || staticTarget.Id == 0 || !DepthComparison.TrySet(target.Depth.Id, compare: true))
         {
-            log($"Shadows are off: a {size} x {size} depth target could not be made on this graphics driver.");
+            log($"Shadows are off: a {size} x {size} depth target that compares its depths could not be made on this graphics driver.");
+            if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
             if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
             return null;
         }
@@ -106,23 +114,40 @@ internal sealed partial class ShadowMap : IDisposable
         Raylib.BeginTextureMode(_static);
         Rlgl.ClearScreenBuffers();
         StaticRedraws++;
+        _copyAll = true;
     }
 
     public void EndStatic() => Raylib.EndTextureMode();
 
-    /// <summary>Starts the frame's picture with a copy of the town's depth; the moving things are drawn next, then <see cref="EndFrame"/>.</summary>
+    /// <summary>
+    /// Starts the frame's picture as the town's depth alone (copied whole after a redraw, else only where last frame's
+    /// moving things were drawn); the moving things are drawn next, each noted with <see cref="DrawingOver"/>, then <see cref="EndFrame"/>.
+    /// </summary>
     public void BeginFrame()
     {
         Raylib.BeginTextureMode(Target);
         Rlgl.BindFramebuffer(GlReadFramebuffer, _static.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, Target.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
+        if (_copyAll || _drawnOver.Count > MaxPatches)
+        {
+            BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
+        }
+        else
+        {
+            foreach (var r in _drawnOver)
+                if (!r.IsEmpty) BlitFramebuffer(r.X0, r.Y0, r.X1, r.Y1, r.X0, r.Y0, r.X1, r.Y1, GlDepthBufferBit);
+        }
+        _copyAll = false;
+        _drawnOver.Clear();
         Rlgl.BindFramebuffer(GlReadFramebuffer, Target.Id);
     }
 
+    /// <summary>Notes a moving thing (a sphere in the engine's frame) about to be drawn into this frame's picture, so the next frame puts the town's depth back there.</summary>
+    public void DrawingOver(Vector3 center, float radius) => _drawnOver.Add(TexelRect.Around(ViewProjection, Handedness.Point(center), radius, Size));
+
     public void EndFrame() => Raylib.EndTextureMode();
 
-    /// <summary>Forgets the town's depth, so the next fit draws it again (a new scene, new scenery).</summary>
+    /// <summary>Forgets the town's depth, so the next fit draws it again (a new scene, new scenery) and the picture is copied whole.</summary>
     public void Invalidate() => _valid = false;
 
     /// <summary>Whether a sphere in the engine's frame can throw a shadow into the map.</summary>
@@ -148,9 +173,10 @@ internal sealed partial class ShadowMap : IDisposable
         return -lightCenter.Z - needed >= _near + CasterReach && -lightCenter.Z + needed <= _far;
     }
 
-    // The binding in Raylib-cs takes no arguments, so raylib's own function is called directly.
+    // The binding in Raylib-cs takes no arguments, so raylib's own function is called directly. Raylib names the third
+    // and fourth of each corner pair width and height, but hands them to glBlitFramebuffer as the far corner.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private static RenderTexture2D DepthTarget(int size)
     {

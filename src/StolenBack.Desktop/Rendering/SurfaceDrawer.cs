@@ -156,6 +156,7 @@ internal sealed class SurfaceDrawer : IDisposable
             ref var item = ref items[i];
             if (!item.CastShadows || !CastsShadow(item.Material) || (cullingMask & (1 << item.Layer)) == 0) continue;
             if (!map.Covers(item.Center, item.Radius)) continue;
+            map.DrawingOver(item.Center, item.Radius);
             Group(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
         }
         foreach (var group in _used)

@@ -25,7 +25,8 @@ public sealed class LitProgramTests
                             foreach (bool fog in new[] { false, true })
                                 foreach (bool textured in new[] { false, true })
                                     foreach (bool vertexLamps in new[] { false, true })
-                                        yield return new LitFeatures(shadows, lamps, instanced, vertexLight, highlight, fog, textured, vertexLamps);
+                                        foreach (bool shadowTaps in shadows ? new[] { false, true } : [false])
+                                            yield return new LitFeatures(shadows, lamps, instanced, vertexLight, highlight, fog, textured, vertexLamps, shadowTaps);
     }
 
     [Fact]
@@ -63,6 +64,8 @@ public sealed class LitProgramTests
                 Uses(shader, "pointLightPositions", features.PointLights > 0, features);
                 Uses(shader, "shadowBias", features.Shadows, features);
                 Uses(shader, "lightViewProj", features.Shadows, features);
+                // Only the four-tap lookup steps from texel to texel itself; the map's own comparison needs no texel size.
+                Uses(shader, "shadowTexel", features.Shadows && features.ShadowTaps, features);
                 Uses(shader, "sunDirection", true, features);
                 if (features.Instanced) Assert.True(Raylib.GetShaderLocationAttrib(shader, ShaderSources.InstanceAttribute) >= 0, $"{features}: no instance matrix");
                 Raylib.UnloadShader(shader);
@@ -73,7 +76,10 @@ public sealed class LitProgramTests
             {
                 ("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment),
                 ("sky per pixel", ShaderSources.SkyPixelVertex, ShaderSources.SkyPixelFragment),
-                ("FXAA", ShaderSources.ScreenVertex, ShaderSources.FxaaFragment),
+                ("FXAA", ShaderSources.ScreenVertex, ShaderSources.FxaaFragment()),
+                ("FXAA, luma through the filter", ShaderSources.ScreenVertex, ShaderSources.FxaaFragment(fetchLuma: false)),
+                ("FXAA, two taps", ShaderSources.ScreenVertex, ShaderSources.FxaaFragment(wideTaps: false)),
+                ("FXAA, luma through the filter, two taps", ShaderSources.ScreenVertex, ShaderSources.FxaaFragment(fetchLuma: false, wideTaps: false)),
             })
             {
                 var shader = Raylib.LoadShaderFromMemory(vertex, fragment);

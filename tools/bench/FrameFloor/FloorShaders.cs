@@ -77,4 +77,17 @@ internal static class FloorShaders
         """;
 
     public const string DepthFragment = "#version 330\nvoid main() { }\n";
+
+    /// <summary>The view copied to the screen as it is: what the pass behind FXAA costs without FXAA's own work.</summary>
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
 }

@@ -26,9 +26,12 @@ internal static unsafe class ProgramBench
     // How the pictures are read when they are drawn smaller than they are: as the game chose, or one way for all.
     private enum Filter { AsCaptured, Blended, OneLevel, Point }
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, bool Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false);
+    // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
+    private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false);
 
-    public static int Run(CapturedFrame frame, int rounds, TextWriter output)
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false);
+
+    public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
         if (!frame.HasSurfaces)
         {
@@ -45,6 +48,7 @@ internal static unsafe class ProgramBench
         Raylib.SetTargetFPS(0);
         var replay = new GameReplay(frame);
         var variants = Variants(frame);
+        if (only.Count > 0) variants = [variants[0], .. variants.Skip(1).Where(v => only.Any(word => v.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))];
         var times = variants.Select(_ => new List<double>()).ToArray();
         var clock = Stopwatch.StartNew();
         for (int round = 0; round < rounds && !Raylib.WindowShouldClose(); round++)
@@ -57,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa);
+                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -84,13 +88,13 @@ internal static unsafe class ProgramBench
     private static List<Variant> Variants(CapturedFrame frame)
     {
         var sky = frame.DrawsSky ? Sky.Grid : Sky.None;
-        bool fxaa = frame.AntiAliasing;
+        var fxaa = frame.AntiAliasing ? new Fxaa() : null;
         var lit = frame.Draws.Where(d => d.Features >= 0).Select(d => LitFeatures.Unpack(d.Features)).FirstOrDefault();
         bool blend = frame.Draws.FirstOrDefault(d => d.Texture >= 0)?.BlendMipLevels ?? true;
         var list = new List<Variant>
         {
             new("game, as captured", f => f, sky, fxaa),
-            new("floor: one plain program", f => f, Sky.None, false, Plain: true),
+            new("floor: one plain program", f => f, Sky.None, null, Plain: true),
             new("no textures", f => f with { Textured = false }, sky, fxaa),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
@@ -99,8 +103,17 @@ internal static unsafe class ProgramBench
             new("no highlight", f => f with { Highlight = false }, sky, fxaa),
             new(lit.VertexLight ? "light per pixel" : "light per corner", f => f with { VertexLight = !f.VertexLight }, sky, fxaa),
             new(lit.VertexLamps ? "lamps per pixel" : "lamps per corner", f => f with { VertexLight = true, VertexLamps = !f.VertexLamps }, sky, fxaa),
-            new(fxaa ? "FXAA off" : "FXAA on", f => f, sky, !fxaa),
+            new(fxaa is not null ? "FXAA off" : "FXAA on", f => f, sky, fxaa is not null ? null : new Fxaa()),
         };
+        if (fxaa is not null)
+        {
+            list.Add(new("FXAA, luma through the filter", f => f, sky, new Fxaa(FetchLuma: false)));
+            list.Add(new("FXAA, luma through the filter, two taps", f => f, sky, new Fxaa(FetchLuma: false, WideTaps: false)));
+            list.Add(new("FXAA, two taps", f => f, sky, new Fxaa(WideTaps: false)));
+            list.Add(new("view copied without FXAA", f => f, sky, new Fxaa(CopyOnly: true)));
+        }
+        int lamps = frame.Draws.Where(d => d.Features >= 0).Select(d => LitFeatures.Unpack(d.Features).PointLights).DefaultIfEmpty().Max();
+        if (lamps > 2) list.Add(new("2 lamp slots", f => f with { PointLights = Math.Min(f.PointLights, 2) }, sky, fxaa));
         if (frame.DrawsSky)
         {
             list.Add(new("no sky", f => f, Sky.None, fxaa));
@@ -108,7 +121,12 @@ internal static unsafe class ProgramBench
             // Both at once is how every level drew before light per corner and the sky grid came in.
             if (lit.VertexLight) list.Add(new("light and sky per pixel", f => f with { VertexLight = false }, Sky.Pixel, fxaa));
         }
-        if (frame.ShadowSize > 0) list.Add(new("no shadow lookup", f => f with { Shadows = false }, sky, fxaa));
+        if (frame.ShadowSize > 0)
+        {
+            list.Add(new("no shadow lookup", f => f with { Shadows = false }, sky, fxaa));
+            list.Add(new("shadow lookup, four taps", f => f with { ShadowTaps = true }, sky, fxaa));
+            list.Add(new("shadow depth copied whole", f => f, sky, fxaa, CopyShadowDepth: true));
+        }
         return list;
     }
 
@@ -129,10 +147,12 @@ internal static unsafe class ProgramBench
         private readonly Dictionary<LitFeatures, ReplayProgram> _lit = new();
         private readonly ReplayProgram _unlit, _unlitInstanced;
         private readonly RlMaterial _plain, _plainInstanced;
-        private readonly Shader _skyGrid, _skyPixel, _fxaa;
-        private readonly RenderTexture2D _shadowTarget, _fxaaTarget;
+        private readonly Shader _skyGrid, _skyPixel;
+        private readonly Dictionary<Fxaa, Shader> _fxaa = new();
+        private readonly RenderTexture2D _shadowTarget, _shadowCopy, _fxaaTarget;
         private readonly Camera3D _camera = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         private Filter? _filterNow;
+        private bool? _shadowTaps;
 
         public GameReplay(CapturedFrame frame)
         {
@@ -149,14 +169,16 @@ internal static unsafe class ProgramBench
             _plainInstanced = FloorLoop.Program(FloorShaders.Vertex(true, false), FloorShaders.Fragment(false), true, frame);
             _skyGrid = SkyProgram(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
             _skyPixel = SkyProgram(ShaderSources.SkyPixelVertex, ShaderSources.SkyPixelFragment);
-            _fxaa = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.FxaaFragment);
             _fxaaTarget = Raylib.LoadRenderTexture(frame.Width, frame.Height);
             Raylib.SetTextureFilter(_fxaaTarget.Texture, TextureFilter.Bilinear);
-            Raylib.SetShaderValue(_fxaa, Raylib.GetShaderLocation(_fxaa, "texelSize"), new Vector2(1f / frame.Width, 1f / frame.Height), ShaderUniformDataType.Vec2);
+            Raylib.SetTextureWrap(_fxaaTarget.Texture, TextureWrap.Clamp);
             if (frame.ShadowSize > 0)
             {
                 _shadowTarget = FloorLoop.DepthTarget(frame.ShadowSize);
                 DrawShadowMap();
+                _shadowCopy = FloorLoop.DepthTarget(frame.ShadowSize);
+                DepthCopy.Whole(_shadowTarget, _shadowCopy, frame.ShadowSize);
+                UseShadowTaps(false);
             }
         }
 
@@ -173,10 +195,11 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, bool fxaa)
+        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth)
         {
             Raylib.BeginDrawing();
-            if (fxaa) Raylib.BeginTextureMode(_fxaaTarget);
+            if (copyShadowDepth) DepthCopy.Whole(_shadowCopy, _shadowTarget, _frame.ShadowSize);
+            if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
             DrawPhase(0, change);
@@ -191,11 +214,11 @@ internal static unsafe class ProgramBench
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Raylib.EndMode3D();
-            if (fxaa)
+            if (fxaa is not null)
             {
                 Raylib.EndTextureMode();
                 var t = _fxaaTarget.Texture;
-                Raylib.BeginShaderMode(_fxaa);
+                Raylib.BeginShaderMode(FxaaProgram(fxaa));
                 Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _frame.Width, _frame.Height), Vector2.Zero, 0f, Color.White);
                 Raylib.EndShaderMode();
             }
@@ -221,6 +244,7 @@ internal static unsafe class ProgramBench
         public void Dispose()
         {
             foreach (var program in _lit.Values) program.Dispose();
+            foreach (var shader in _fxaa.Values) Raylib.UnloadShader(shader);
             _unlit.Dispose();
             _unlitInstanced.Dispose();
             foreach (var texture in _textures) Raylib.UnloadTexture(texture);
@@ -243,6 +267,7 @@ internal static unsafe class ProgramBench
                 else
                 {
                     var features = change(LitFeatures.Unpack(draw.Features));
+                    if (features.Shadows) UseShadowTaps(features.ShadowTaps);
                     if (!_lit.TryGetValue(features, out var found))
                     {
                         found = new ReplayProgram(ShaderSources.LitVertex(features), ShaderSources.LitFragment(features), features.Instanced, _frame);
@@ -263,6 +288,24 @@ internal static unsafe class ProgramBench
                 program.Set("emission", draw.Emission);
                 FloorLoop.Draw(_meshes[draw.Mesh], draw.Models, program.Material, program.Material);
             }
+        }
+
+        // The game's programs let the map compare its depths; the four-tap lookup reads them as plain numbers.
+        private void UseShadowTaps(bool taps)
+        {
+            if (_shadowTaps == taps) return;
+            _shadowTaps = taps;
+            if (!DepthComparison.TrySet(_shadowTarget.Depth.Id, compare: !taps)) throw new InvalidOperationException("OpenGL's glTexParameteri was not found");
+        }
+
+        private Shader FxaaProgram(Fxaa form)
+        {
+            if (_fxaa.TryGetValue(form, out var shader)) return shader;
+            shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex,
+                form.CopyOnly ? FloorShaders.CopyFragment : ShaderSources.FxaaFragment(form.FetchLuma, form.WideTaps));
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texelSize"), new Vector2(1f / _frame.Width, 1f / _frame.Height), ShaderUniformDataType.Vec2);
+            _fxaa.Add(form, shader);
+            return shader;
         }
 
         private void DrawSky(Shader shader)
