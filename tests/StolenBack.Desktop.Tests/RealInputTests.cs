@@ -95,15 +95,19 @@ public sealed class RealInputTests
     }
 
     [Fact]
-    public void ARealClickOnTheHudsPauseButtonPausesOnceAltHasFreedThePointerFromLooking()
+    public void RealClicksCloseTheMissionWithoutTheTouchControlsAndPauseOnceAltHasFreedThePointerFromLooking()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
         var pause = PauseButtonPixel();
+        var gotIt = MissionCloseButtonPixel();
         var consent = new Dictionary<string, int> { ["GDPRPolicy"] = 1 };
         var run = new WindowRun("pause-click.window.script", TimeSpan.FromMinutes(3), consent, whileRunning: folder =>
         {
             string window = RealInput.WaitForWindow();
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-00.png"));
+            RealInput.Xdotool($"mousemove --window {window} {gotIt.X:0} {gotIt.Y:0}");
+            RealInput.Xdotool("click 1");
             // The mouse looks: a click where the button is drawn goes to the look, not to the button. (Off its middle: the
             // window takes a later move to the very pixel the held pointer was last sent to as no move at all.)
             RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-01.png"));
@@ -122,6 +126,13 @@ public sealed class RealInputTests
         });
 
         Assert.True(run.ExitCode == 0, $"The click on Pause did not go as the script expects (exit {run.ExitCode}):\n{run.Output}");
+    }
+
+    // The mission window's "Got it": 106 canvas units above the foot of a 580-high window in the middle of the screen.
+    private static Vector2 MissionCloseButtonPixel()
+    {
+        float scale = Height / ScreenInfo.ReferenceHeight;
+        return new Vector2(Width / 2f, (ScreenInfo.ReferenceHeight / 2f + 290f - 106f) * scale);
     }
 
     // The HUD's Pause tile sits in the top right corner, a margin in from both edges; its middle in a 1280 x 720 window.
