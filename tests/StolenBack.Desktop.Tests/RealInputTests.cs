@@ -94,6 +94,55 @@ public sealed class RealInputTests
         ShotSeries.AssertDrawnAndChanging(run, ["kbd-1-on-foot", "kbd-2-getting-in", "kbd-3-driving", "kbd-4-rebound", "kbd-5-driving-on-i"], Width, Height);
     }
 
+    [Fact]
+    public void RealClicksCloseTheMissionWithoutTheTouchControlsAndPauseOnceAltHasFreedThePointerFromLooking()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window check needs a display; tools/test.sh runs the tests under xvfb-run.");
+        var pause = PauseButtonPixel();
+        var gotIt = MissionCloseButtonPixel();
+        var consent = new Dictionary<string, int> { ["GDPRPolicy"] = 1 };
+        var run = new WindowRun("pause-click.window.script", TimeSpan.FromMinutes(3), consent, whileRunning: folder =>
+        {
+            string window = RealInput.WaitForWindow();
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-00.png"));
+            RealInput.Xdotool($"mousemove --window {window} {gotIt.X:0} {gotIt.Y:0}");
+            RealInput.Xdotool("click 1");
+            // The mouse looks: a click where the button is drawn goes to the look, not to the button. (Off its middle: the
+            // window takes a later move to the very pixel the held pointer was last sent to as no move at all.)
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-01.png"));
+            RealInput.Xdotool($"mousemove --window {window} {pause.X - 20f:0} {pause.Y - 10f:0}");
+            RealInput.Xdotool("click 1");
+            // Alt held frees the pointer; the window puts it in the middle, so it is moved to the button after that frame.
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-02.png"), settle: false);
+            RealInput.Xdotool($"keydown --window {window} alt");
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-03.png"));
+            RealInput.Xdotool($"mousemove --window {window} {pause.X:0} {pause.Y:0}");
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-04.png"));
+            RealInput.Xdotool("click 1");
+            // Let go once the click has been seen, as a hand does.
+            RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-05.png"), settle: false);
+            RealInput.Xdotool($"keyup --window {window} alt");
+        });
+
+        Assert.True(run.ExitCode == 0, $"The click on Pause did not go as the script expects (exit {run.ExitCode}):\n{run.Output}");
+    }
+
+    // The mission window's "Got it": 106 canvas units above the foot of a 580-high window in the middle of the screen.
+    private static Vector2 MissionCloseButtonPixel()
+    {
+        float scale = Height / ScreenInfo.ReferenceHeight;
+        return new Vector2(Width / 2f, (ScreenInfo.ReferenceHeight / 2f + 290f - 106f) * scale);
+    }
+
+    // The HUD's Pause tile sits in the top right corner, a margin in from both edges; its middle in a 1280 x 720 window.
+    private static Vector2 PauseButtonPixel()
+    {
+        float scale = Height / ScreenInfo.ReferenceHeight;
+        var fromCorner = new Vector2(Game.Content.Ui.Theme.Margin, Game.Content.Ui.Theme.Margin) + Game.Content.GamePlay.GamePlayHud.TileSize / 2f;
+        return new Vector2(Width - fromCorner.X * scale, fromCorner.Y * scale);
+    }
+
     // Where the consent prompt's Agree button sits in a 1280 x 720 window, read from the splash scene itself.
     private static Vector2 AgreeButtonPixel()
     {

@@ -13,9 +13,11 @@ internal sealed class CursorCapture
     public bool Captured => _captured;
 
     /// <summary>Call once before each frame: reports the window's focus and hides or frees the cursor as the game asks.</summary>
+    /// <remarks>Alt held frees the cursor during play, so the HUD's buttons (Pause, Items, the map) can be clicked as a touch player taps them.</remarks>
     public void Apply(LookCapture capture)
     {
         capture.WindowFocused = Raylib.IsWindowFocused();
+        capture.PointerFreed = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool wanted = capture.Captured;
         _justCaptured = wanted && !_captured;
         if (wanted == _captured) return;

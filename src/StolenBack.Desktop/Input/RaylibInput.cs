@@ -66,12 +66,14 @@ public sealed class RaylibInput : IDisposable
         ReportDevice();
     }
 
-    // Keys or a moving captured mouse mean the keyboard and mouse; a pressed pad button or a stick off centre, the gamepad.
+    // Keys, a click or a moving captured mouse mean the keyboard and mouse; a pressed pad button or a stick off centre, the gamepad.
+    // The desktop window has no touch of its own: the touch point raylib reports is the mouse's left button (a touch screen
+    // reaches it as that mouse too), so a click must not bring up the phone's on-screen controls.
     private void ReportDevice()
     {
         var devices = _runtime.Devices;
-        if (Raylib.GetTouchPointCount() > 0) devices.Report(InputDevice.Touch);
-        else if (_anyKeyThisFrame || _cursor.Motion() != Vector2.Zero) devices.Report(InputDevice.KeyboardMouse);
+        bool clicked = Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || _runtime.Input.PointerWentDown;
+        if (_anyKeyThisFrame || clicked || _cursor.Motion() != Vector2.Zero) devices.Report(InputDevice.KeyboardMouse);
         else if (Raylib.IsGamepadAvailable(Gamepad) && (Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown
             || MathF.Abs(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX)) > InputBindings.StickDeadZone
             || MathF.Abs(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)) > InputBindings.StickDeadZone))

@@ -13,6 +13,9 @@ public sealed class LookCapture
     /// <summary>Set by the window: false while another window has the keyboard.</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>Set by the window: true while the player holds the key that frees the pointer to click the HUD (Alt).</summary>
+    public bool PointerFreed { get; set; }
+
     /// <summary>Multiplies the mouse and right-stick look; the game copies its sensitivity setting here.</summary>
     public float Sensitivity { get; set; } = 1f;
 
@@ -20,7 +23,7 @@ public sealed class LookCapture
     public bool InvertY { get; set; }
 
     /// <summary>True when the cursor should be hidden and its motion turn the camera.</summary>
-    public bool Captured => PlayLive && WindowFocused;
+    public bool Captured => PlayLive && WindowFocused && !PointerFreed;
 
     internal void Reset() => PlayLive = false;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Timing;
@@ -16,6 +18,9 @@ namespace StolenBack.Engine.Physics;
 /// </remarks>
 public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
 {
+    /// <summary>How far round a moved static shape, in metres, sleeping bodies are woken: its box may trail its place by a step.</summary>
+    private const float WakeMargin = 0.1f;
+
     private readonly PhysicsEvents _events = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<Collider> _colliders = new();
@@ -25,6 +30,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private readonly List<Transform> _movedStatics = new();
     private readonly HashSet<Transform> _movedStaticSet = new();
     private readonly Action<Transform> _onStaticMoved;
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> _nearMoved = new();
     private World? _world;
     private PhysicsQueries? _queries;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -120,10 +126,31 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
                 if (components[j] is not Collider { IsRegistered: true, StaticBody: { } body } collider || collider.Body != body) continue;
                 if (body.FollowStaticSource()) Rebuild(collider, body);
                 else if (body.TakeMoved()) MarkShapesMoved(body);
+                else continue;
+                WakeSleepersAgainst(body);
             }
         }
         _movedStatics.Clear();
         _movedStaticSet.Clear();
+    }
+
+    // The library leaves a sleeping body asleep when a static one is placed into it, so a gate or a door moved by code would
+    // pass through what rests against it; the bodies it now touches are woken to be pushed or to stop it.
+    private void WakeSleepersAgainst(PhysicsBody moved)
+    {
+        var shapes = moved.Jitter.Shapes;
+        var margin = new JVector(WakeMargin, WakeMargin, WakeMargin);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is not ColliderShape { IsTrigger: false } shape) continue;
+            var box = shape.WorldBoundingBox;
+            _nearMoved.Clear();
+            var sink = new ProxyListSink(_nearMoved);
+            _world!.DynamicTree.Query(ref sink, new Jitter2.LinearMath.JBoundingBox(box.Min - margin, box.Max + margin));
+            for (int j = 0; j < _nearMoved.Count; j++)
+                if (_nearMoved[j] is RigidBodyShape { RigidBody: { MotionType: MotionType.Dynamic, IsActive: false } sleeper })
+                    sleeper.SetActivationState(true);
+        }
     }
 
     private void MarkShapesMoved(PhysicsBody body)

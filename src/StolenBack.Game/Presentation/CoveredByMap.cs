@@ -17,11 +17,13 @@ public sealed class CoveredByMap : Component
         if (BigMap is null) return;
         if (BigMap.ActiveInHierarchy)
         {
+            // A piece that another component shows again while the map is open (the free drive offers the way out each
+            // frame the car stands) is put away again before it is drawn, and remembered once.
             foreach (var piece in Covered)
             {
                 if (!piece.ActiveSelf) continue;
                 piece.SetActive(false);
-                _putAway.Add(piece);
+                if (!_putAway.Contains(piece)) _putAway.Add(piece);
             }
             return;
         }

@@ -61,6 +61,9 @@ public static class GamePlayContent
         walking.EnterButton = switcher.EnterBtn.RequireComponent<Button>();
         LevelRoots.PlaceCar(levelRoots, switcher.Car.RequireComponent<Engine.Kits.Vehicle.CarController>(), switcher.ExitBtn,
             canvas.GetComponentInChildren<MissionUI>(includeInactive: true), timer.timer.GameObject.Transform.Parent!.GameObject);
+        // The way out of the car would sit on the full-screen map, and F would leave the car behind it.
+        (canvas.GetComponentInChildren<CoveredByMap>(includeInactive: true) ?? throw new InvalidOperationException("The HUD puts nothing away for the map."))
+            .Covered.Add(switcher.ExitBtn);
         MapPanels.BuildCloseButton(canvas, gm, assets.Sprites);
         ControlSets.BuildChooser(canvas, gm, assets.Sprites);
         // Above the HUD and the mission panel it covers while it runs.

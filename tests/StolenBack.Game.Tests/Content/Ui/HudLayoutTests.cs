@@ -54,8 +54,8 @@ public sealed class HudLayoutTests
         }
         if (state == HudState.FullScreenMap)
         {
-            // The map fills the screen under the interface: the countdown and the minimap would be drawn on it.
-            Assert.DoesNotContain(pieces, p => p.Name is "TimerBg" or "MapBg");
+            // The map fills the screen under the interface: the countdown, the minimap and the way out of the car would be drawn on it.
+            Assert.DoesNotContain(pieces, p => p.Name is "TimerBg" or "MapBg" or "ExitBtn");
         }
 
         foreach (var piece in pieces)
@@ -98,9 +98,14 @@ public sealed class HudLayoutTests
         // The free drive runs without a countdown: its timer was never shown, so the map must not bring it up.
         Assert.False(host.Active("TimerBg"));
 
+        // The free drive offers the way out each frame the car stands, the map open or not; it must stay away all the same.
+        host.RunFor(1f);
+        Assert.False(host.Active("ExitBtn"));
+
         host.Click("BigMapCloseBtn");
         host.Step();
         Assert.True(host.Active("MapBg"));
+        Assert.True(host.Active("ExitBtn"));
         Assert.False(host.Active("TimerBg"));
     }
 
