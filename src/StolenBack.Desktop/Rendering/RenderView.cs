@@ -126,13 +126,41 @@ public sealed class RenderView
     }
 
     /// <summary>Whether a merged mesh may show in this view: its box, its pieces' size and the fog all count.</summary>
+    /// <remarks>
+    /// A merged mesh covers a block of town, flat and wide, so the sphere around it reaches far beyond its box: the box
+    /// decides whether it is in view and how far its nearest corner lies.
+    /// </remarks>
     internal bool SeesChunk(StaticChunk chunk)
     {
         var mesh = chunk.Mesh;
-        if (!Sees(mesh.Center, mesh.Radius, chunk.Key.Layer)) return false;
-        float nearSide = MathF.Max(0f, Vector3.Distance(mesh.Center, Position) - mesh.Radius);
+        if (!Sees(mesh.Center, mesh.Radius, chunk.Key.Layer) || !SeesBox(chunk.Min, chunk.Max)) return false;
+        float nearSide = MathF.Max(DistanceToBox(chunk.Min, chunk.Max), Vector3.Distance(mesh.Center, Position) - mesh.Radius);
         if (!chunk.Material.Unlit && nearSide > _fullFog) return false;
         return SeesPieces(nearSide, chunk.Pieces);
+    }
+
+    /// <summary>Whether a box in the engine's frame may overlap the view's volume: false only when one side of the volume has it all outside.</summary>
+    public bool SeesBox(Vector3 min, Vector3 max)
+    {
+        if (!Orthographic)
+            return Inside(Forward, -Near, min, max) && Inside(-Forward, DrawDistance, min, max)
+                && Inside(_tanX * Forward - Right, 0f, min, max) && Inside(_tanX * Forward + Right, 0f, min, max)
+                && Inside(_tanY * Forward - Up, 0f, min, max) && Inside(_tanY * Forward + Up, 0f, min, max);
+        return Inside(Forward, -Near, min, max) && Inside(-Forward, DrawDistance, min, max)
+            && Inside(-Right, HalfWidth, min, max) && Inside(Right, HalfWidth, min, max)
+            && Inside(-Up, HalfHeight, min, max) && Inside(Up, HalfHeight, min, max);
+    }
+
+    /// <summary>Metres from the eye to the nearest point of a box in the engine's frame; 0 inside it.</summary>
+    public float DistanceToBox(Vector3 min, Vector3 max) =>
+        Vector3.Max(Vector3.Max(min - Position, Position - max), Vector3.Zero).Length();
+
+    // Whether some corner of the box lies on the inner side of the plane dot(p - eye, normal) + offset >= 0:
+    // the corner furthest along the normal is the one to try.
+    private bool Inside(Vector3 normal, float offset, Vector3 min, Vector3 max)
+    {
+        var corner = new Vector3(normal.X >= 0f ? max.X : min.X, normal.Y >= 0f ? max.Y : min.Y, normal.Z >= 0f ? max.Z : min.Z);
+        return Vector3.Dot(corner - Position, normal) + offset >= 0f;
     }
 
     /// <summary>Whether pieces of that size, the nearest of them <paramref name="nearSide"/> metres away, are drawn.</summary>

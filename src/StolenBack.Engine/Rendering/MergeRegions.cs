@@ -11,17 +11,20 @@ namespace StolenBack.Engine.Rendering;
 /// <see cref="SmallestSquare"/> metres that can be skipped one by one, while sparse ground, hedges or lamp glass spread
 /// over up to <see cref="LargestSquare"/> metres and cost few draws. Road markings, kerbs and hedges merged over 800 m
 /// squares were a third of a street view's triangles, nearly all of them out of view; over 200 m squares a view meets a few.
+/// Dense blocks merged over 100 m squares still sent twice the triangles a street view needs, as a square round a corner
+/// or behind the car is drawn whole once any part of it is in view: squares down to 50 m cut them by a third for a few
+/// more draws (25 m cut more, but gave a quality-5 view half as many draws again and ran slower there).
 /// </remarks>
 public static class MergeRegions
 {
     /// <summary>Side in metres of the smallest square a merged mesh covers.</summary>
-    public const float SmallestSquare = 100f;
+    public const float SmallestSquare = 50f;
 
     /// <summary>Side in metres of the largest square a merged mesh covers.</summary>
     public const float LargestSquare = 200f;
 
     /// <summary>Vertices one merged mesh holds at most, unless a single part brings more.</summary>
-    public const int VertexBudget = 12000;
+    public const int VertexBudget = 6000;
 
     /// <summary>Splits the parts into groups to merge, each group lying in one square and within the budget, neighbours in order.</summary>
     /// <param name="parts">What is merged.</param>

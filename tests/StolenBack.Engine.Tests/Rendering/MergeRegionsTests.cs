@@ -12,7 +12,7 @@ public sealed class MergeRegionsTests
     [Theory]
     [InlineData(10f, 400, MergeRegions.SmallestSquare)] // a dense block of houses: split down to the smallest squares
     [InlineData(50f, 60, MergeRegions.LargestSquare)] // sparse ground or hedges: one group over a large square
-    [InlineData(25f, 150, 200f)] // in between
+    [InlineData(25f, 150, 100f)] // in between: a square of 200 m holds too many vertices, one of 100 m does not
     public void Every_group_lies_in_one_square_and_keeps_the_budget(float spacing, int vertices, float largestSpan)
     {
         var parts = new List<Part>();
