@@ -1,4 +1,5 @@
 using System.Numerics;
+using StolenBack.Desktop.Rendering;
 using StolenBack.Engine;
 using StolenBack.Engine.Application;
 using StolenBack.Engine.Audio;
@@ -44,4 +45,16 @@ internal sealed class CameraScene
             c.TargetTexture = target;
             c.Depth = depth;
         });
+
+    /// <summary>A street-level screen view from the origin looking along +Z at a quality level, its details limited as
+    /// the game limits them with the fog ending at 380 m.</summary>
+    public static RenderView ScreenView(int quality)
+    {
+        var scene = new CameraScene();
+        var camera = scene.Add("PlayerCamera", Vector3.Zero, Vector3.Zero);
+        var view = new RenderView();
+        view.Setup(camera, 1280, 720, ViewSettings.For(camera, QualityProfile.ForLevel(quality), toScreen: true));
+        view.LimitDetail(DetailLevels.ForLevel(quality), fullFog: 380f);
+        return view;
+    }
 }

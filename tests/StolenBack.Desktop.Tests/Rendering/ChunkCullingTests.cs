@@ -17,7 +17,7 @@ public sealed class ChunkCullingTests
     [InlineData(-20f, -5f, -20f, 20f, 10f, 20f, true)] // the eye stands inside it
     public void A_block_is_drawn_only_when_its_box_reaches_into_the_view(float x0, float y0, float z0, float x1, float y1, float z1, bool drawn)
     {
-        var view = ScreenView(0);
+        var view = CameraScene.ScreenView(0);
         var chunk = Block(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1), PieceSize.Large);
 
         Assert.True(view.Sees(chunk.Mesh.Center, chunk.Mesh.Radius, Layers.Default)); // the sphere alone would draw every one
@@ -38,7 +38,7 @@ public sealed class ChunkCullingTests
     [InlineData(5, PieceSize.Medium, 265f, false)]
     public void Details_go_by_the_distance_to_the_blocks_nearest_corner(int quality, PieceSize size, float nearEdge, bool drawn)
     {
-        var view = ScreenView(quality);
+        var view = CameraScene.ScreenView(quality);
         var chunk = Block(new Vector3(-50f, 0f, nearEdge), new Vector3(50f, 10f, nearEdge + 100f), size);
 
         Assert.Equal(drawn, view.SeesChunk(chunk));
@@ -67,7 +67,7 @@ public sealed class ChunkCullingTests
     [InlineData(-13f, 20f, 14f, 11.180f)] // off to a corner: (-3, 10, 4) is the nearest point
     public void The_distance_to_a_box_is_to_its_nearest_point(float x, float y, float z, float expected)
     {
-        var view = ScreenView(0);
+        var view = CameraScene.ScreenView(0);
         // The eye is at the origin; the box spans 10 m each way from the given middle.
         var distance = view.DistanceToBox(new Vector3(x - 10f, y - 10f, z - 10f), new Vector3(x + 10f, y + 10f, z + 10f));
 
@@ -80,15 +80,5 @@ public sealed class ChunkCullingTests
         var material = new Material("Block", new Color(1f, 1f, 1f));
         return new StaticChunk(new GpuMesh(default, center, Vector3.Distance(center, max)), new BatchKey(material, Layers.Default, true), 1,
             false, min, max, pieces);
-    }
-
-    private static RenderView ScreenView(int quality)
-    {
-        var scene = new CameraScene();
-        var camera = scene.Add("PlayerCamera", Vector3.Zero, Vector3.Zero);
-        var view = new RenderView();
-        view.Setup(camera, 1280, 720, ViewSettings.For(camera, QualityProfile.ForLevel(quality), toScreen: true));
-        view.LimitDetail(DetailLevels.ForLevel(quality), fullFog: 380f);
-        return view;
     }
 }

@@ -24,7 +24,7 @@ public sealed class DetailLevelsTests
     [InlineData(5, PieceSize.Large, 360f, true)]
     public void Details_go_with_distance_the_walls_stay(int quality, PieceSize size, float nearSide, bool drawn)
     {
-        var view = ScreenView(quality);
+        var view = CameraScene.ScreenView(quality);
 
         Assert.Equal(drawn, view.SeesPieces(nearSide, size));
     }
@@ -50,7 +50,7 @@ public sealed class DetailLevelsTests
     [InlineData(300f, 330f, true, true)] // a lamp's glass there: the fog does not take an unlit surface
     public void What_the_fog_has_taken_is_not_drawn(float x, float z, bool unlit, bool drawn)
     {
-        var view = ScreenView(5);
+        var view = CameraScene.ScreenView(5);
         var material = new Material("Block", new Color(1f, 1f, 1f)) { Unlit = unlit };
         var center = new Vector3(x, 0f, z);
         var chunk = new StaticChunk(new GpuMesh(default, center, 20f), new BatchKey(material, Layers.Default, true), 1, false,
@@ -72,15 +72,5 @@ public sealed class DetailLevelsTests
 
         Assert.True(view.SeesPieces(400f, PieceSize.Small));
         Assert.True(view.SeesPieces(400f, PieceSize.Medium));
-    }
-
-    private static RenderView ScreenView(int quality)
-    {
-        var scene = new CameraScene();
-        var camera = scene.Add("PlayerCamera", Vector3.Zero, Vector3.Zero);
-        var view = new RenderView();
-        view.Setup(camera, 1280, 720, ViewSettings.For(camera, QualityProfile.ForLevel(quality), toScreen: true));
-        view.LimitDetail(DetailLevels.ForLevel(quality), fullFog: 380f);
-        return view;
     }
 }
