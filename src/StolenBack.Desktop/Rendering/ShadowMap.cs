@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace StolenBack.Desktop.Rendering;
@@ -14,16 +13,12 @@ namespace StolenBack.Desktop.Rendering;
 /// A whole copy of the 2048² picture cost about 2 ms a frame in software, so after the first frame only the squares the
 /// moving things were drawn over last frame are put back from the town's depth.
 /// </remarks>
-internal sealed partial class ShadowMap : IDisposable
+internal sealed class ShadowMap : IDisposable
 {
     public const float CasterReach = 80f;
 
     /// <summary>Share of the shadow distance the covered square reaches past what the view needs, so the town is drawn again only every so many metres.</summary>
     public const float CoverMargin = 0.3f;
-
-    private const int GlReadFramebuffer = 0x8CA8;
-    private const int GlDrawFramebuffer = 0x8CA9;
-    private const int GlDepthBufferBit = 0x100;
 
     /// <summary>Squares put back one by one at most; past this many the whole picture is copied, which is then as quick.</summary>
     public const int MaxPatches = 64;
@@ -126,20 +121,19 @@ internal sealed partial class ShadowMap : IDisposable
     public void BeginFrame()
     {
         Raylib.BeginTextureMode(Target);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _static.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, Target.Id);
+        DepthBlit.Between(_static.Id, Target.Id);
         if (_copyAll || _drawnOver.Count > MaxPatches)
         {
-            BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
+            DepthBlit.Rect(0, 0, Size, Size);
         }
         else
         {
             foreach (var r in _drawnOver)
-                if (!r.IsEmpty) BlitFramebuffer(r.X0, r.Y0, r.X1, r.Y1, r.X0, r.Y0, r.X1, r.Y1, GlDepthBufferBit);
+                if (!r.IsEmpty) DepthBlit.Rect(r.X0, r.Y0, r.X1, r.Y1);
         }
         _copyAll = false;
         _drawnOver.Clear();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, Target.Id);
+        DepthBlit.ReadFrom(Target.Id);
     }
 
     /// <summary>Notes a moving thing (a sphere in the engine's frame) about to be drawn into this frame's picture, so the next frame puts the town's depth back there.</summary>
@@ -172,11 +166,6 @@ internal sealed partial class ShadowMap : IDisposable
         if (MathF.Abs(lightCenter.Y - _lightCenter.Y) + needed > Radius) return false;
         return -lightCenter.Z - needed >= _near + CasterReach && -lightCenter.Z + needed <= _far;
     }
-
-    // The binding in Raylib-cs takes no arguments, so raylib's own function is called directly. Raylib names the third
-    // and fourth of each corner pair width and height, but hands them to glBlitFramebuffer as the far corner.
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private static RenderTexture2D DepthTarget(int size)
     {

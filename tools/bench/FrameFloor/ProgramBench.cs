@@ -177,7 +177,7 @@ internal static unsafe class ProgramBench
                 _shadowTarget = FloorLoop.DepthTarget(frame.ShadowSize);
                 DrawShadowMap();
                 _shadowCopy = FloorLoop.DepthTarget(frame.ShadowSize);
-                DepthCopy.Whole(_shadowTarget, _shadowCopy, frame.ShadowSize);
+                CopyDepth(_shadowTarget, _shadowCopy, frame.ShadowSize);
                 UseShadowTaps(false);
             }
         }
@@ -198,7 +198,7 @@ internal static unsafe class ProgramBench
         public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth)
         {
             Raylib.BeginDrawing();
-            if (copyShadowDepth) DepthCopy.Whole(_shadowCopy, _shadowTarget, _frame.ShadowSize);
+            if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
             if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
@@ -337,6 +337,14 @@ internal static unsafe class ProgramBench
             })
                 Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
             return shader;
+        }
+
+        // The whole picture copied, as the game once did with its town's shadow depth every frame.
+        private static void CopyDepth(RenderTexture2D from, RenderTexture2D to, int size)
+        {
+            DepthBlit.Between(from.Id, to.Id);
+            DepthBlit.Rect(0, 0, size, size);
+            DepthBlit.Between(0, 0);
         }
 
         private static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
