@@ -16,7 +16,8 @@ public sealed class TrafficZone : Component, ITriggerReceiver
     private readonly Dictionary<Collider, int> _inside = new();
 
     /// <summary>The player's colliders now inside the zone: the walker, the player's car, or none.</summary>
-    public IReadOnlyCollection<Collider> PlayerColliders => _inside.Keys;
+    /// <remarks>The dictionary's own key view, so the junctions that look through it every step do not box an enumerator.</remarks>
+    public Dictionary<Collider, int>.KeyCollection PlayerColliders => _inside.Keys;
 
     public void OnTriggerEnter(Collider other)
     {
