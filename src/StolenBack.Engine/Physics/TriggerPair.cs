@@ -1,15 +1,31 @@
 namespace StolenBack.Engine.Physics;
 
 /// <summary>A trigger and a collider found overlapping, and the last step they were seen to.</summary>
-internal sealed class TriggerPair(Collider a, Collider b, long key)
+/// <remarks>The tracker keeps pairs that have ended for the next ones to begin, so traffic passing through zones allocates nothing.</remarks>
+internal sealed class TriggerPair
 {
     private int _listenersVersion = -1;
     private bool _hasStayListener;
 
-    public Collider A { get; } = a;
-    public Collider B { get; } = b;
-    public long Key { get; } = key;
+    public TriggerPair(Collider a, Collider b, long key) => Reuse(a, b, key);
+
+    public Collider A { get; private set; } = null!;
+    public Collider B { get; private set; } = null!;
+    public long Key { get; private set; }
     public int SeenStep { get; set; }
+
+    /// <summary>Makes the pair stand for two other colliders, as if new.</summary>
+    public void Reuse(Collider a, Collider b, long key)
+    {
+        A = a;
+        B = b;
+        Key = key;
+        SeenStep = 0;
+        Index = -1;
+        StayIndex = -1;
+        _listenersVersion = -1;
+        _hasStayListener = false;
+    }
 
     /// <summary>Places in the tracker's lists of all pairs and of the pairs somebody hears "stay" of; -1 when not in one.</summary>
     public int Index { get; set; } = -1;

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, TriggerPair> _byKey = new();
     private readonly List<TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _stayPairs = new();
+    private readonly Stack<TriggerPair> _spare = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ColliderShape> _moved = new();
     private readonly List<ColliderShape> _triggerShapes = new();
@@ -264,7 +265,7 @@ internal sealed class TriggerTracker
         if (!Overlaps(trigger, other)) return;
         if (!known)
         {
-            pair = new TriggerPair(trigger.Collider, other.Collider, key);
+            pair = NewPair(trigger.Collider, other.Collider, key);
             Add(pair, treeVersion);
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B));
         }
@@ -312,6 +313,13 @@ internal sealed class TriggerTracker
         if (pair.HasStayListener(treeVersion)) AddStayPair(pair);
     }
 
+    private TriggerPair NewPair(Collider a, Collider b, long key)
+    {
+        if (!_spare.TryPop(out var pair)) return new TriggerPair(a, b, key);
+        pair.Reuse(a, b, key);
+        return pair;
+    }
+
     private void Remove(TriggerPair pair)
     {
         _byKey.Remove(pair.Key);
@@ -321,6 +329,8 @@ internal sealed class TriggerTracker
         pair.StayIndex = -1;
         pair.A.TriggerPairs!.Remove(pair);
         pair.B.TriggerPairs!.Remove(pair);
+        // Nothing holds the pair now: events name its colliders, not the pair.
+        _spare.Push(pair);
     }
 
     private static void RemoveFrom(List<TriggerPair> list, int index, bool stay)

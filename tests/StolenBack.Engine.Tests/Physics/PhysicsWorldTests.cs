@@ -126,6 +126,61 @@ public sealed class PhysicsWorldTests
         Assert.All(counters, c => Assert.True(c.Stays >= 200, $"{c.Name}: {c.Stays} stays"));
     }
 
+    [Fact]
+    public void BodiesComingAndGoingThroughTriggersDoNotAllocateOnceUnderWay()
+    {
+        var movers = new List<Transform>();
+        var counters = new List<PassCounter>();
+        using var host = TestGame.Run(scene =>
+        {
+            Bodies.Ground(scene);
+            for (int i = 0; i < 4; i++)
+            {
+                var zone = Bodies.Box(scene, $"Zone{i}", new Vector3(8f * i, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+                counters.Add(zone.AddComponent<PassCounter>());
+                movers.Add(Bodies.Box(scene, $"Passer{i}", new Vector3(8f * i, 1f, -4f), new Vector3(0.5f),
+                    body: new Rigidbody { IsKinematic = true }).Transform);
+            }
+        });
+        host.RunFor(1f, 0.02f);
+        var physics = host.Runtime.Physics;
+
+        // Each passer swings through its zone and out again on both sides, in and out twice every 63 steps.
+        int step = 0;
+        void Steps(int count)
+        {
+            for (int end = step + count; step < end; step++)
+            {
+                for (int i = 0; i < movers.Count; i++)
+                    movers[i].Position = new Vector3(8f * i, 1f, 4f * MathF.Sin(step * 0.1f + i));
+                physics.Step(0.02f);
+                physics.DispatchContacts();
+            }
+        }
+        Steps(130);
+        var entered = counters.Select(c => c.Enters).ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        for (int i = 0; i < counters.Count; i++)
+        {
+            Assert.True(counters[i].Enters - entered[i] >= 6, $"{counters[i].Name}: {counters[i].Enters - entered[i]} entries");
+            Assert.InRange(counters[i].Enters - counters[i].Exits, 0, 1);
+        }
+    }
+
+    /// <summary>Counts entries and exits without allocating, for the allocation check.</summary>
+    private sealed class PassCounter : Component, ITriggerReceiver
+    {
+        public int Enters { get; private set; }
+        public int Exits { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerExit(Collider other) => Exits++;
+    }
+
     /// <summary>Counts trigger stays without allocating, for the allocation check.</summary>
     private sealed class StayCounter : Component, ITriggerStayReceiver
     {
