@@ -8,6 +8,8 @@ public static class HeadlessRunner
     public static int Run(GameHost host, Script? script, FrameStats? stats = null, TextWriter? output = null, TextWriter? error = null)
     {
         output ??= Console.Out;
+        // A script asks only how often a clip was played; keeping every request would grow without end in a long run.
+        if (host.RecordedAudio is { } audio) audio.KeepsEvents = false;
         host.Start();
         var runner = script is null ? null : new ScriptRunner(host, script, output, error);
         var runtime = host.Runtime;

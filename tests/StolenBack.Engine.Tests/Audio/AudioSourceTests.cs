@@ -143,4 +143,29 @@ public sealed class AudioSourceTests
         source.Pitch = 0f;
         Assert.Equal(0.1f, source.Pitch);
     }
+
+    [Fact]
+    public void ADeviceThatKeepsNoEventsStillCountsOneShotsAndAllocatesNothingPerRequest()
+    {
+        var (host, source) = HostWithSource(playOnAwake: true);
+        using var _ = host;
+        var device = Device(host);
+        device.KeepsEvents = false;
+        source.PlayOneShot(Click);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            source.Volume = (i % 100) / 100f;
+            if (i % 250 == 0) source.PlayOneShot(Click);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, device.CountOneShots("Click"));
+        Assert.Equal(0, device.CountOneShots("MenuMusic"));
+        Assert.Single(device.Events);
+        device.Clear();
+        Assert.Equal(0, device.CountOneShots("Click"));
+    }
 }

@@ -53,4 +53,17 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Matches(@"^stats Menu: 181 frames, 3\.02 s simulated in \d+\.\d{3} s wall \((\d+\.\d|n/a)x\), steady-state bytes/frame median \d+(\.\d)? mean \d+(\.\d)?$", lines[0]);
         Assert.Matches(@"^stats Level: 59 frames, 0\.98 s simulated in \d+\.\d{3} s wall \((\d+\.\d|n/a)x\), steady-state bytes/frame median n/a mean n/a$", lines[1]);
     }
+
+    [Fact]
+    public void AHeadlessRunCountsTheClipsItsScriptAsksAboutWithoutKeepingEveryRequest()
+    {
+        var game = new ScriptFixtureGame();
+        var host = game.CreateHost();
+
+        var run = ScriptRun.Of("at 0 click btnPlay\nat 0.5 click btnPlay\nat 1 expect @audio click 2\nat 1.5 quit", game, host);
+
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        Assert.Equal(2, host.RecordedAudio!.CountOneShots("click"));
+        Assert.Empty(host.RecordedAudio.Events);
+    }
 }
