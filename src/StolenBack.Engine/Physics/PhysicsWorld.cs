@@ -31,6 +31,10 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     private readonly HashSet<Transform> _movedStaticSet = new();
     private readonly Action<Transform> _onStaticMoved;
     private readonly List<Jitter2.Collision.IDynamicTreeProxy> _nearMoved = new();
+    // The body each object's colliders belong to, worked out once per object in a structure sync: the town's colliders
+    // share a few thousand parents, so most lookups stop at the collider's parent instead of climbing to the root.
+    private readonly Dictionary<Transform, Rigidbody?> _ownerOf = new();
+    private readonly List<Transform> _ownerPath = new();
     private World? _world;
     private PhysicsQueries? _queries;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -280,15 +284,18 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         _structureChanged = false;
         _bodyChildren.Clear();
+        _ownerOf.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            var owner = FindRigidbody(collider);
+            var owner = FindRigidbody(collider.Transform);
             if (owner is not null) DropStaticBody(collider);
             var body = owner?.Body ?? (collider.StaticBody ??= CreateStaticBody(collider));
             if (NeedsRebuild(collider, body)) Rebuild(collider, body);
             if (owner is not null) _bodyChildren.Add(collider);
         }
+        // Holding the objects would keep destroyed ones alive until the next sync.
+        _ownerOf.Clear();
     }
 
     private void SyncBodyChildren()
@@ -315,14 +322,27 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         return version;
     }
 
-    private static Rigidbody? FindRigidbody(Collider collider)
+    /// <summary>The nearest registered rigid body on the object or above it; null for static scenery.</summary>
+    private Rigidbody? FindRigidbody(Transform start)
     {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
+        Rigidbody? found = null;
+        _ownerPath.Clear();
+        for (var t = start; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody { IsRegistered: true } rigidbody) return rigidbody;
+            if (_ownerOf.TryGetValue(t, out found)) break;
+            _ownerPath.Add(t);
+            if ((found = RigidbodyOn(t)) is not null) break;
         }
+        for (int i = 0; i < _ownerPath.Count; i++) _ownerOf[_ownerPath[i]] = found;
+        _ownerPath.Clear();
+        return found;
+    }
+
+    private static Rigidbody? RigidbodyOn(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Rigidbody { IsRegistered: true } rigidbody) return rigidbody;
         return null;
     }
 

@@ -191,6 +191,47 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void EachColliderBelongsToTheNearestBodyAboveItAcrossSharedParentsAndAfterReparenting()
+    {
+        var colliders = new Dictionary<string, Collider>();
+        Rigidbody cart = null!, crane = null!;
+        GameObject yard = null!, bed = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            yard = scene.Create("Yard");
+            var cartObject = yard.CreateChild("Cart");
+            var craneObject = cartObject.CreateChild("Crane");
+            // The hook comes first, so the bodies above it are looked up before anything else below the cart.
+            var hook = craneObject.CreateChild("Hook");
+            colliders["Hook"] = hook.AddComponent(new BoxCollider());
+            cart = cartObject.AddComponent(new Rigidbody { UseGravity = false });
+            crane = craneObject.AddComponent(new Rigidbody { UseGravity = false });
+            colliders["Crane"] = craneObject.AddComponent(new BoxCollider());
+            bed = cartObject.CreateChild("Bed");
+            colliders["Bed"] = bed.AddComponent(new BoxCollider());
+            var fence = yard.CreateChild("Fence");
+            colliders["Fence"] = fence.AddComponent(new BoxCollider());
+            colliders["Post"] = fence.CreateChild("Post").AddComponent(new BoxCollider());
+        });
+        host.Step(StepSeconds);
+
+        Assert.Same(crane, colliders["Hook"].AttachedRigidbody);
+        Assert.Same(crane, colliders["Crane"].AttachedRigidbody);
+        Assert.Same(cart, colliders["Bed"].AttachedRigidbody);
+        Assert.Null(colliders["Fence"].AttachedRigidbody);
+        Assert.Null(colliders["Post"].AttachedRigidbody);
+
+        colliders["Post"].Transform.SetParent(bed.Transform);
+        colliders["Hook"].Transform.SetParent(yard.Transform);
+        host.Step(StepSeconds);
+
+        Assert.Same(cart, colliders["Post"].AttachedRigidbody);
+        Assert.Null(colliders["Hook"].AttachedRigidbody);
+        Assert.Same(cart, colliders["Bed"].AttachedRigidbody);
+        Assert.Same(crane, colliders["Crane"].AttachedRigidbody);
+    }
+
+    [Fact]
     public void AColliderBecomesStaticWhenItsBodyIsSwitchedOffAndCanBeMovedByCode()
     {
         Rigidbody body = null!;
