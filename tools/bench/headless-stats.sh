@@ -4,6 +4,7 @@
 #   LEVELS_OPEN 0 is a first launch; N starts with the consent given and levels 1 to N open (the level-3 drive needs 3).
 # Examples: tools/bench/headless-stats.sh tools/bench/gameplay.script
 #           tools/bench/headless-stats.sh tests/scripts/level-3.window.script 3 5
+#           tools/bench/headless-stats.sh tools/bench/level-3-long.script 3 5   (ten minutes of level 3: load and warm-up weigh little)
 set -uo pipefail
 script=$1
 levels=${2:-0}
