@@ -28,6 +28,8 @@ internal sealed class TriggerTracker
     // The body shapes' boxes as they stand after this step, read once rather than once per moving trigger.
     private JBoundingBox[] _bodyBoxes = [];
     private JBoundingBox[] _triggerBoxes = [];
+    private readonly BoxesAlongX _bodiesAlongX = new();
+    private readonly BoxesAlongX _triggersAlongX = new();
     private int _step;
     // Grows whenever a static shape appears, changes or goes: every moving trigger's remembered region is then stale.
     // A static shape that only moves (a figure carried by its transform) spoils just the regions it lands in.
@@ -179,7 +181,7 @@ internal sealed class TriggerTracker
         var statics = StaticsNear(trigger, tree);
         for (int i = 0; i < statics.Count; i++) Consider(trigger, statics[i], events, treeVersion);
         var box = trigger.WorldBoundingBox;
-        for (int i = 0; i < _bodyShapes.Count; i++)
+        foreach (int i in _bodiesAlongX.Reaching(box))
             if (!Apart(box, _bodyBoxes[i])) Consider(trigger, _bodyShapes[i], events, treeVersion);
     }
 
@@ -203,6 +205,8 @@ internal sealed class TriggerTracker
     {
         ReadBoxes(_bodyShapes, ref _bodyBoxes);
         ReadBoxes(_triggerShapes, ref _triggerBoxes);
+        _bodiesAlongX.Sort(_bodyBoxes, _bodyShapes.Count);
+        _triggersAlongX.Sort(_triggerBoxes, _triggerShapes.Count);
     }
 
     private static void ReadBoxes(List<ColliderShape> shapes, ref JBoundingBox[] boxes)
@@ -244,7 +248,7 @@ internal sealed class TriggerTracker
     private void ScanStillTriggers(ColliderShape solid, PhysicsEvents events, int treeVersion)
     {
         var box = solid.WorldBoundingBox;
-        for (int i = 0; i < _triggerShapes.Count; i++)
+        foreach (int i in _triggersAlongX.Reaching(box))
         {
             var trigger = _triggerShapes[i];
             if (trigger.MovedStep != _step && !Apart(box, _triggerBoxes[i])) Consider(trigger, solid, events, treeVersion);
