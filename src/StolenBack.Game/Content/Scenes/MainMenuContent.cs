@@ -103,6 +103,7 @@ public static class MainMenuContent
         RowLabel(window, "SensitivityLabel", "Look sensitivity", rows[2]);
         menu.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Right, new Vector2(-RowEnd - 20, rows[2]), new Vector2(380, 24),
             0.2f, 3f, 1f, Theme.PanelDeep, Theme.Accent);
+        menu.XsensSlid.GameObject.AddComponent<SliderFollowsSensitivity>().Slider = menu.XsensSlid;
 
         var close = FrontendUi.Primary(window, "SettingsCloseButton", "Done", Anchor.Bottom, new Vector2(180, FrontendUi.DialogButtonBottom),
             new Vector2(320, FrontendUi.DialogButtonHeight));
