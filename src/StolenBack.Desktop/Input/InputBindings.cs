@@ -24,17 +24,19 @@ internal sealed class InputBindings
             new("Horizontal", [Bound(GameActions.Left), KeyboardKey.Left], [Bound(GameActions.Right), KeyboardKey.Right], GamepadAxis.LeftX, Flip: false),
             new("Vertical", [Bound(GameActions.Back), KeyboardKey.Down], [Bound(GameActions.Forward), KeyboardKey.Up], GamepadAxis.LeftY, Flip: true),
         ];
+        // On the pad: A uses, X jumps, B crouches (B is the back button only in the menus), Y gets in and out, the left stick
+        // pressed in sprints, the right one changes the view, Back opens the map, the right bumper is the handbrake; Start pauses.
         Buttons =
         [
             new("Use", [Bound(GameActions.Use)], [GamepadButton.RightFaceDown]),
-            new("Jump", [Bound(GameActions.Jump)], []),
-            new("Sprint", [Bound(GameActions.Sprint), KeyboardKey.RightShift], []),
-            new("Crouch", [Bound(GameActions.Crouch)], []),
-            new("Toggle Camera", [Bound(GameActions.CameraView)], []),
+            new("Jump", [Bound(GameActions.Jump)], [GamepadButton.RightFaceLeft]),
+            new("Sprint", [Bound(GameActions.Sprint), KeyboardKey.RightShift], [GamepadButton.LeftThumb]),
+            new("Crouch", [Bound(GameActions.Crouch)], [GamepadButton.RightFaceRight]),
+            new("Toggle Camera", [Bound(GameActions.CameraView)], [GamepadButton.RightThumb]),
             // Space is the handbrake too by default: only the car reads it, and only while it is driven, when nobody is on foot to jump.
             new("Handbrake", [Bound(GameActions.Handbrake)], [GamepadButton.RightTrigger1]),
             new(null, [Bound(GameActions.EnterExit)], [GamepadButton.RightFaceUp], PressesObjects: ["EnterBtn", "ExitBtn"]),
-            new(null, [Bound(GameActions.Map)], [], PressesObjects: ["BigMapOpenBtn", "BigMapCloseBtn"]),
+            new(null, [Bound(GameActions.Map)], [GamepadButton.MiddleLeft], PressesObjects: ["BigMapOpenBtn", "BigMapCloseBtn"]),
         ];
         PauseKey = Bound(GameActions.Pause);
     }

@@ -18,7 +18,7 @@ public sealed class ControlsList : Component
         var text = new StringBuilder();
         foreach (var action in GameActions.All) text.Append(KeyNames.Of(settings.KeyFor(action))).Append("  ").AppendLine(action.Label);
         text.AppendLine("Mouse  Look around");
-        text.Append("Gamepad  Left stick moves, right stick looks, A uses");
+        text.Append("Gamepad  Sticks move and look; A use, X jump, B crouch, Y car, L3 sprint, R3 view, Back map, RB handbrake");
         return text.ToString();
     }
 

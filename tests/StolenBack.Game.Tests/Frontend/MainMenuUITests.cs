@@ -234,6 +234,39 @@ public class MainMenuUITests
         Assert.True(host.Object("ExitPanel").ActiveSelf);
     }
 
+    // The two end tiles of the row stick out beside the settings window, under its dim layer.
+    [Theory]
+    [InlineData("ExitButton")]
+    [InlineData("SettingsButton")]
+    public void A_click_on_a_menu_tile_beside_the_open_settings_dialog_does_nothing(string tile)
+    {
+        using var host = Menu();
+        host.Click("SettingsButton");
+        host.RunFor(0.3f);
+        int clicks = Clicks(host);
+
+        host.ClickOver(tile);
+        host.RunFor(0.6f);
+
+        Assert.Equal(clicks, Clicks(host));
+        Assert.True(host.Component<MainMenuUI>("MainMenuUI").isSetOn);
+        Assert.True(host.Object("SettingsPanel").ActiveSelf);
+        Assert.False(host.Object("ExitPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_tiles_take_clicks_again_once_the_settings_dialog_has_closed()
+    {
+        using var host = Menu();
+        host.Click("SettingsButton");
+        host.RunFor(0.3f);
+        host.Click("SettingsCloseButton");
+        host.RunFor(0.3f);
+
+        host.ClickOver("ExitButton");
+        Assert.True(host.Object("ExitPanel").ActiveSelf);
+    }
+
     [Fact]
     public void Escape_closes_the_settings_dialog_and_only_then_opens_the_exit_panel()
     {

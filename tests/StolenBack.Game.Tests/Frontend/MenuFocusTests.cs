@@ -35,7 +35,8 @@ public class MenuFocusTests
         Tap(host, Key.Enter);
         host.Step(30);
         Assert.True(host.Object("SettingsPanel").ActiveSelf);
-        // The dialog is on top now: the focus moves among its controls only.
+        // The dialog is on top now and takes the focus to its Done; the focus moves among its controls only.
+        Assert.Equal("SettingsCloseButton", Focused(host));
         Tap(host, Key.Down);
         var inDialog = host.Runtime.MenuFocus.Focused as Component;
         Assert.NotNull(inDialog);
@@ -43,6 +44,17 @@ public class MenuFocusTests
         bool inside = false;
         for (var t = inDialog.Transform; t is not null; t = t.Parent) inside |= t == panel;
         Assert.True(inside, $"focus on {inDialog.GameObject.Name}");
+
+        // Every way out along the arrows stays in the dialog: the tiles beside it lie under its dim layer.
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Left, Key.Left, Key.Left, Key.Right, Key.Right, Key.Right, Key.Up })
+        {
+            Tap(host, key);
+            var focused = host.Runtime.MenuFocus.Focused as Component;
+            Assert.NotNull(focused);
+            bool stays = false;
+            for (var t = focused.Transform; t is not null; t = t.Parent) stays |= t == panel;
+            Assert.True(stays, $"{key} moved the focus to {focused.GameObject.Name}");
+        }
     }
 
     [Fact]

@@ -120,6 +120,60 @@ public class SettingsScreenTests
         Assert.True(host.Active("pnPause"));
     }
 
+    // The small sliders of the menu's settings dialog and of the pause panel save what they show on Play and on Resume, so
+    // they have to show a sensitivity chosen on the full screen, or they would put the old one back.
+    [Fact]
+    public void A_sensitivity_chosen_on_the_screen_from_the_main_menu_outlasts_play()
+    {
+        using var host = MainMenuWithScreen();
+        host.Component<Slider>("SettingSensitivity").Value = 2f;
+        host.Step();
+        host.Click("SettingsBackButton");
+        host.Step();
+        Assert.Equal(2f, host.Component<Slider>("XsensSlider").Value);
+
+        host.Click("SettingsCloseButton");
+        host.RunFor(0.3f);
+        host.Click("PlayButton");
+        host.Step();
+        Assert.Equal(2f, Preferences.Instance.XSenstivity);
+        Assert.Equal(2f, host.ReadSavedStore().GetFloat("xsenstivity"));
+    }
+
+    [Fact]
+    public void A_sensitivity_chosen_on_the_screen_from_the_pause_panel_outlasts_resume()
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        GamePlaySession.Manager.btn_pause();
+        host.Step();
+        host.Click("MoreSettingsButton");
+        host.Step();
+        host.Component<Slider>("SettingSensitivity").Value = 2.5f;
+        host.Step();
+        host.Click("SettingsBackButton");
+        host.Step();
+
+        GamePlaySession.Manager.btn_resume();
+        host.Step();
+        Assert.Equal(2.5f, Preferences.Instance.XSenstivity);
+        Assert.Equal(2.5f, host.Runtime.LookCapture.Sensitivity);
+    }
+
+    [Fact]
+    public void The_small_slider_keeps_its_own_move_until_it_is_saved()
+    {
+        using var host = new GameTestHost();
+        host.Start("MainMenu");
+        host.Step();
+        host.Click("SettingsButton");
+        host.RunFor(0.3f);
+        host.Component<Slider>("XsensSlider").Value = 1.5f;
+        host.Step(5);
+
+        Assert.Equal(1.5f, host.Component<Slider>("XsensSlider").Value);
+        Assert.Equal(1f, Preferences.Instance.XSenstivity);
+    }
+
     [Fact]
     public void Escape_over_the_pause_panel_closes_the_screen_first_and_keeps_the_mouse_free()
     {

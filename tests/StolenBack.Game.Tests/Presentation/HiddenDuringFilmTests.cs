@@ -6,7 +6,7 @@ using StolenBack.Game.Tests.Core;
 namespace StolenBack.Game.Tests.Presentation;
 
 /// <summary>The mission window opens with every level, but a level that opens with a film keeps it, the countdown and the items out of the
-/// picture until the film hands over; Pause stays.</summary>
+/// picture until the film hands over; Pause stays. The Items tile waits for the items panel, which a briefing brings into play.</summary>
 public class HiddenDuringFilmTests
 {
     private static float Opacity(Engine.Scenes.GameObject panel)
@@ -34,7 +34,8 @@ public class HiddenDuringFilmTests
         bool film = level <= 2;
         Assert.Equal(film ? 0f : 1f, Opacity(mission.panelMission));
         Assert.Equal(film ? 0f : 1f, Opacity(timer));
-        Assert.Equal(film ? 0f : 1f, Opacity(items));
+        // The items panel comes into play with play itself, after the film or the briefing.
+        Assert.Equal(0f, Opacity(items));
         Assert.Equal(1f, Opacity(pause));
 
         if (level == 1)
@@ -50,9 +51,17 @@ public class HiddenDuringFilmTests
         Assert.True(mission.panelMission.ActiveInHierarchy);
         Assert.Equal(1f, Opacity(mission.panelMission));
         Assert.Equal(1f, Opacity(timer));
-        Assert.Equal(1f, Opacity(items));
+        // The stolen items are known only once a briefing has listed them and brought the items panel into play: before that
+        // the Items tile would open nothing, so it stays away.
+        var itemsPanel = host.Object("ItemsPanel");
+        Assert.Equal(itemsPanel.ActiveSelf ? 1f : 0f, Opacity(items));
+        if (!film) Assert.True(host.RunUntil(() => itemsPanel.ActiveSelf, 60f));
+        host.Step();
+        Assert.Equal(film ? 0f : 1f, Opacity(items));
         Assert.Equal(Game.Content.Levels.LevelTable.Levels[level - 1].Mission, host.Component<Text>("MissionText").Value);
         host.Click("MissionCloseBtn");
         Assert.False(mission.panelMission.ActiveInHierarchy);
+        host.Step();
+        Assert.Equal(film, host.Runtime.UiEvents.Hit(items.GetComponent<RectTransform>()!.GetCanvasRect().Center).Button is null);
     }
 }

@@ -3,6 +3,7 @@ using StolenBack.Engine.Scenes;
 using StolenBack.Engine.UI;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Core;
+using StolenBack.Game.Frontend;
 using StolenBack.Game.Presentation;
 using LevelTimer = StolenBack.Game.Core.Timer;
 
@@ -42,6 +43,7 @@ public static class EndPanels
             Theme.SmallSize, Theme.TextMuted);
         gm.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Center, new Vector2(0, -210), new Vector2(600, 28),
             0.2f, 3f, 1f, Theme.PanelDeep, Theme.Accent);
+        gm.XsensSlid.GameObject.AddComponent<SliderFollowsSensitivity>().Slider = gm.XsensSlid;
 
         // The tip has a band of its own at the foot of the window, led by an amber badge.
         var band = UiFactory.Panel(window, "PauseTipBand", Anchor.Bottom, new Vector2(0, 30), new Vector2(820, 120), Theme.PanelDeep, Theme.Corner - 6f);

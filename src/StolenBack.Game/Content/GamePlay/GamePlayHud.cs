@@ -28,13 +28,14 @@ public static class GamePlayHud
     /// <param name="sprites">The run's pictures; without them the HUD buttons show their captions only.</param>
     public static void Build(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites = null)
     {
-        BuildHud(canvas, gm, timer, sprites);
+        var itemsTile = BuildHud(canvas, gm, timer, sprites);
         BuildCrossHair(canvas, gm);
 
         var timeOver = Notice(canvas, "TimeOverText", "Time over!", new Vector2(0, 150), Theme.Danger);
         timer.TimeOverText = timeOver;
 
         BuildItemsPanel(canvas, gm, sprites);
+        itemsTile.AddComponent<ShownWhileActive>().Target = gm.ItemsPanel;
         BuildAlarmedSymbol(canvas, gm, sprites);
         BuildPrompts(canvas, gm, sprites);
         BuildInstructionBox(canvas);
@@ -45,7 +46,8 @@ public static class GamePlayHud
     public static Button Tile(GameObject parent, string name, Sprite? icon, string caption, Anchor anchor, Vector2 position) =>
         UiFactory.IconTile(parent, name, icon, caption, anchor, position, TileSize, Theme.Control, Theme.Text);
 
-    private static void BuildHud(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites)
+    /// <returns>The holder of the Items tile, which waits for the items panel to come into play.</returns>
+    private static GameObject BuildHud(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites)
     {
         var hud = UiFactory.Fill(canvas, "pnGamePlay");
         gm.pnGamePlay = hud;
@@ -59,7 +61,8 @@ public static class GamePlayHud
         var pause = Tile(hud, "PauseButton", sprites?.Pause, "Pause", Anchor.TopRight, new Vector2(-Theme.Margin, -Theme.Margin));
         pause.OnClick.Bind(gm, nameof(GameManager.btn_pause));
 
-        var items = Tile(hud, "ItemsBtn", sprites?.Items, "Items", Anchor.TopLeft, new Vector2(Theme.Margin, -Theme.Margin));
+        var itemsHolder = UiFactory.Fill(hud, "ItemsTile");
+        var items = Tile(itemsHolder, "ItemsBtn", sprites?.Items, "Items", Anchor.TopLeft, new Vector2(Theme.Margin, -Theme.Margin));
         items.OnClick.Bind(gm, nameof(GameManager.OpenItemsPanel));
 
         // A film shows no countdown and no items; Pause stays, so a film can be paused like play.
@@ -73,6 +76,7 @@ public static class GamePlayHud
         cover.BigMap = gm.BigMapCam;
         cover.Covered.Add(timerBg.GameObject);
         cover.Covered.Add(gm.MapBg!.GameObject);
+        return itemsHolder;
     }
 
     /// <summary>

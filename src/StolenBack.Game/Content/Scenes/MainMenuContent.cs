@@ -5,6 +5,7 @@ using StolenBack.Game.Content.Frontend;
 using StolenBack.Game.Content.Prefabs;
 using StolenBack.Game.Content.Ui;
 using StolenBack.Game.Frontend;
+using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Content.Scenes;
 
@@ -66,9 +67,9 @@ public static class MainMenuContent
     private static void BuildSettingsPanel(GameObject canvas, MainMenuUI menu, GameAssets assets)
     {
         // The panel object is a dim layer far larger than any screen, so it covers the menu wherever its short slide puts it;
-        // the window sits at its centre. The dim lets the pointer through, as the menu buttons stay live while the panel is open.
+        // the window sits at its centre. The dim catches the pointer: the dimmed tiles beside the window look asleep, and a
+        // click on Exit there would open the exit panel over the settings.
         var panel = UiFactory.Panel(canvas, "SettingsPanel", Anchor.Center, Vector2.Zero, new Vector2(8000, 4000), Theme.Dim);
-        panel.RaycastTarget = false;
         var root = panel.GameObject;
         root.Transform.LocalPosition = new Vector3(-6f, 156f, 0f);
 
@@ -102,10 +103,13 @@ public static class MainMenuContent
         RowLabel(window, "SensitivityLabel", "Look sensitivity", rows[2]);
         menu.XsensSlid = UiFactory.Slider(window, "XsensSlider", Anchor.Right, new Vector2(-RowEnd - 20, rows[2]), new Vector2(380, 24),
             0.2f, 3f, 1f, Theme.PanelDeep, Theme.Accent);
+        menu.XsensSlid.GameObject.AddComponent<SliderFollowsSensitivity>().Slider = menu.XsensSlid;
 
         var close = FrontendUi.Primary(window, "SettingsCloseButton", "Done", Anchor.Bottom, new Vector2(180, FrontendUi.DialogButtonBottom),
             new Vector2(320, FrontendUi.DialogButtonHeight));
         close.OnClick.Bind(menu, nameof(MainMenuUI.Settings));
+        // The tile that opened the dialog now lies under the dim, so the keyboard's focus comes up with the dialog.
+        root.AddComponent<FocusOnOpen>().Choice = close;
 
         root.SetActive(false);
         menu.SettingsPanel = root;

@@ -87,13 +87,17 @@ public static class PlaceGardens
         }
     }
 
+    // Half the porch's span between its posts: they stand at the corners of the 3 m roof, so the follow camera, which
+    // starts play under the porch a little right of the player, has room between them and no post fills the screen's edge.
+    private const float PorchPostX = 1.43f;
+
     // The player's home has a porch over the door and a letterbox at the gate.
     private static void HomeTouches(SceneryFrame garden, Vector3 house, float houseFront, float line)
     {
         var kit = garden.Kit;
         var porch = garden.At(new Vector3(house.X, TownBlocks.LawnTop, houseFront));
-        porch.SolidBox(new Vector3(-1.2f, 1.3f, -1.3f), new Vector3(0.14f, 2.6f, 0.14f), kit.PaintWhite);
-        porch.SolidBox(new Vector3(1.2f, 1.3f, -1.3f), new Vector3(0.14f, 2.6f, 0.14f), kit.PaintWhite);
+        porch.SolidBox(new Vector3(-PorchPostX, 1.3f, -1.3f), new Vector3(0.14f, 2.6f, 0.14f), kit.PaintWhite);
+        porch.SolidBox(new Vector3(PorchPostX, 1.3f, -1.3f), new Vector3(0.14f, 2.6f, 0.14f), kit.PaintWhite);
         porch.Box(new Vector3(0, 2.75f, -0.7f), new Vector3(3f, 0.12f, 1.7f), kit.Roofs[0], metres: true, euler: new Vector3(-14f, 0, 0));
         var box = garden.At(new Vector3(house.X + 1.3f, TownBlocks.LawnTop, line - 0.3f));
         box.SolidBox(new Vector3(0, 0.55f, 0), new Vector3(0.1f, 1.1f, 0.1f), kit.FenceWood);
