@@ -52,11 +52,11 @@ internal static class ShaderSources
             return (length(cameraPosition - p) - fogRange.x) * fogRange.y;
         }
 
-        // The sun's highlight for a surface facing n at p, before its shadow.
-        vec3 sunShine(vec3 n, vec3 p, float ndl)
+        // How strongly the sun's highlight shows on a surface facing n at p, before its shadow; times sunColor it is the light.
+        float sunShine(vec3 n, vec3 p, float ndl)
         {
             vec3 v = normalize(cameraPosition - p);
-            return sunColor * (highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl);
+            return highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl;
         }
 
         // Lamps light diffusely only, which keeps each lamp slot cheap; the sun alone gives a highlight.
@@ -105,8 +105,7 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         #if VERTEX_LIGHT
         out vec3 fragLight;
-        out vec3 fragSun;
-        out vec3 fragShine;
+        out vec2 fragSun;
         #endif
         #if PIXEL_NORMAL
         out vec3 fragNormal;
@@ -136,19 +135,21 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
         #if VERTEX_LIGHT
-            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel.
+            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel. The sun's shares
+            // travel as two numbers (its light on the face, its highlight) that the pixel scales by its colour: every
+            // value carried across a triangle costs the software renderer work at each pixel.
             float ndl = max(dot(normal, -sunDirection), 0.0);
             fragLight = skyLight(normal);
         #if VERTEX_LAMPS
             fragLight += lampLight(normal, world.xyz);
         #endif
-        #if SHADOW_MODE == 1
-            fragSun = sunColor * ndl;
-        #else
+        #if SHADOW_MODE == 0
             fragLight += sunColor * ndl;
         #endif
         #if HIGHLIGHT
-            fragShine = sunShine(normal, world.xyz, ndl);
+            fragSun = vec2(ndl, sunShine(normal, world.xyz, ndl));
+        #else
+            fragSun = vec2(ndl, 0.0);
         #endif
         #endif
         #if PIXEL_NORMAL
@@ -177,8 +178,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         #if VERTEX_LIGHT
         in vec3 fragLight;
-        in vec3 fragSun;
-        in vec3 fragShine;
+        in vec2 fragSun;
         #endif
         #if PIXEL_NORMAL
         in vec3 fragNormal;
@@ -240,7 +240,7 @@ internal static class ShaderSources
             float visibility = sunVisibility();
         #if VERTEX_LIGHT
         #if SHADOW_MODE == 1
-            vec3 light = fragLight + fragSun * visibility;
+            vec3 light = fragLight + sunColor * (fragSun.x * visibility);
         #else
             vec3 light = fragLight;
         #endif
@@ -248,7 +248,7 @@ internal static class ShaderSources
             light += lampLight(normalize(fragNormal), fragPosition);
         #endif
         #if HIGHLIGHT
-            vec3 specular = fragShine * visibility;
+            vec3 specular = sunColor * (fragSun.y * visibility);
         #else
             vec3 specular = vec3(0.0);
         #endif
@@ -257,7 +257,7 @@ internal static class ShaderSources
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = skyLight(n) + sunColor * (ndl * visibility) + lampLight(n, fragPosition);
         #if HIGHLIGHT
-            vec3 specular = sunShine(n, fragPosition, ndl) * visibility;
+            vec3 specular = sunColor * (sunShine(n, fragPosition, ndl) * visibility);
         #else
             vec3 specular = vec3(0.0);
         #endif
