@@ -27,9 +27,9 @@ internal static unsafe class ProgramBench
     private enum Filter { AsCaptured, Blended, OneLevel, Point }
 
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
-    private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false);
+    private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool SolidUnblended = false);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -61,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth);
+                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth, variant.SolidUnblended);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -98,6 +98,7 @@ internal static unsafe class ProgramBench
             new("no textures", f => f with { Textured = false }, sky, fxaa),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
+            new("solid draws unblended", f => f, sky, fxaa, SolidUnblended: true),
             new("no fog", f => f with { Fog = false }, sky, fxaa),
             new("no lamps", f => f with { PointLights = 0 }, sky, fxaa),
             new("no highlight", f => f with { Highlight = false }, sky, fxaa),
@@ -111,6 +112,7 @@ internal static unsafe class ProgramBench
             list.Add(new("FXAA, luma through the filter, two taps", f => f, sky, new Fxaa(FetchLuma: false, WideTaps: false)));
             list.Add(new("FXAA, two taps", f => f, sky, new Fxaa(WideTaps: false)));
             list.Add(new("view copied without FXAA", f => f, sky, new Fxaa(CopyOnly: true)));
+            list.Add(new("FXAA, every pixel flat", f => f, sky, new Fxaa(AllFlat: true)));
         }
         int lamps = frame.Draws.Where(d => d.Features >= 0).Select(d => LitFeatures.Unpack(d.Features).PointLights).DefaultIfEmpty().Max();
         if (lamps > 2) list.Add(new("2 lamp slots", f => f with { PointLights = Math.Min(f.PointLights, 2) }, sky, fxaa));
@@ -195,16 +197,18 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth)
+        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth, bool solidUnblended)
         {
             Raylib.BeginDrawing();
             if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
             if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
+            if (solidUnblended) Rlgl.DisableColorBlend();
             DrawPhase(0, change);
             if (skyGrid || skyPixel) DrawSky(skyGrid ? _skyGrid : _skyPixel);
             Rlgl.DrawRenderBatchActive();
+            if (solidUnblended) Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             DrawPhase(1, change);
             Rlgl.EnableDepthMask();
@@ -302,10 +306,17 @@ internal static unsafe class ProgramBench
         {
             if (_fxaa.TryGetValue(form, out var shader)) return shader;
             shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex,
-                form.CopyOnly ? FloorShaders.CopyFragment : ShaderSources.FxaaFragment(form.FetchLuma, form.WideTaps));
+                form.CopyOnly ? FloorShaders.CopyFragment : FxaaSource(form));
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texelSize"), new Vector2(1f / _frame.Width, 1f / _frame.Height), ShaderUniformDataType.Vec2);
             _fxaa.Add(form, shader);
             return shader;
+        }
+
+        // Every pixel flat: a threshold the program cannot see through, to show what the early way out saves.
+        private static string FxaaSource(Fxaa form)
+        {
+            var source = ShaderSources.FxaaFragment(form.FetchLuma, form.WideTaps);
+            return form.AllFlat ? source.Replace("max(0.0312, lMax * 0.125)", "max(0.0312, lMax * 0.125) + texelSize.x * 4096.0", StringComparison.Ordinal) : source;
         }
 
         private void DrawSky(Shader shader)
