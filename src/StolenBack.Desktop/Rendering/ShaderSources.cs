@@ -43,19 +43,19 @@ internal static class ShaderSources
             return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
         }
 
-        // How far into the fog a point is: 0 where it starts, 1 where it hides everything (fogRange is the start and one
-        // over the length, so no pixel divides).
+        // How far into the fog a point this far from the eye is: 0 where it starts, 1 where it hides everything (fogRange
+        // is the start and one over the length, so no pixel divides).
         // Per pixel: worked out at the corners, the fog came too early in the middle of long triangles near the camera,
         // and the frame bench measured no gain.
-        float fogDepth(vec3 p)
+        float fogDepth(float distance)
         {
-            return (length(cameraPosition - p) - fogRange.x) * fogRange.y;
+            return (distance - fogRange.x) * fogRange.y;
         }
 
-        // How strongly the sun's highlight shows on a surface facing n at p, before its shadow; times sunColor it is the light.
-        float sunShine(vec3 n, vec3 p, float ndl)
+        // How strongly the sun's highlight shows on a surface facing n, seen along the unit vector v towards the eye,
+        // before its shadow; times sunColor it is the light.
+        float sunShine(vec3 n, vec3 v, float ndl)
         {
-            vec3 v = normalize(cameraPosition - p);
             return highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl;
         }
 
@@ -71,7 +71,8 @@ internal static class ShaderSources
                 vec3 d = pointLightPositions[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-8);
                 float inv = inversesqrt(d2);
-                float fade = clamp(1.0 - d2 * inv * pointLightPositions[i].w, 0.0, 1.0);
+                // Distance and one over the range are never negative, so only the far side needs its limit.
+                float fade = max(1.0 - d2 * inv * pointLightPositions[i].w, 0.0);
                 fade *= fade;
                 float pndl = max(dot(n, d) * inv, 0.0);
                 light += pointLightColors[i] * (pndl * fade);
@@ -147,7 +148,7 @@ internal static class ShaderSources
             fragLight += sunColor * ndl;
         #endif
         #if HIGHLIGHT
-            fragSun = vec2(ndl, sunShine(normal, world.xyz, ndl));
+            fragSun = vec2(ndl, sunShine(normal, normalize(cameraPosition - world.xyz), ndl));
         #else
             fragSun = vec2(ndl, 0.0);
         #endif
@@ -238,6 +239,12 @@ internal static class ShaderSources
             vec4 albedo = colDiffuse;
         #endif
             float visibility = sunVisibility();
+        #if FOG || (HIGHLIGHT && !VERTEX_LIGHT)
+            // One inverse square root gives both the distance to the eye (for the fog) and the direction (for the highlight).
+            vec3 toEye = cameraPosition - fragPosition;
+            float eyeD2 = max(dot(toEye, toEye), 1e-12);
+            float invEye = inversesqrt(eyeD2);
+        #endif
         #if VERTEX_LIGHT
         #if SHADOW_MODE == 1
             vec3 light = fragLight + sunColor * (fragSun.x * visibility);
@@ -257,14 +264,14 @@ internal static class ShaderSources
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = skyLight(n) + sunColor * (ndl * visibility) + lampLight(n, fragPosition);
         #if HIGHLIGHT
-            vec3 specular = sunColor * (sunShine(n, fragPosition, ndl) * visibility);
+            vec3 specular = sunColor * (sunShine(n, toEye * invEye, ndl) * visibility);
         #else
             vec3 specular = vec3(0.0);
         #endif
         #endif
             vec3 color = albedo.rgb * light + specular + emission;
         #if FOG
-            color = mix(color, fogColor, clamp(fogDepth(fragPosition), 0.0, 1.0));
+            color = mix(color, fogColor, clamp(fogDepth(eyeD2 * invEye), 0.0, 1.0));
         #endif
             finalColor = vec4(color, albedo.a);
         }

@@ -116,6 +116,8 @@ internal sealed class SurfaceDrawer : IDisposable
         _used.Clear();
 
         _solid.Sort();
+        // Solid surfaces cover what lies behind them: blending them would only make the software renderer read every pixel back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _solid.Count; i++)
         {
             ref var draw = ref _solid[i];
@@ -128,6 +130,7 @@ internal sealed class SurfaceDrawer : IDisposable
         _solid.Clear();
         if (afterSolid is not null && Capture is not null) Capture.DrawsSky = true;
         afterSolid?.Invoke();
+        Rlgl.EnableColorBlend();
         _phase = DrawPhase.SeeThrough;
         DrawTransparent();
         _phase = DrawPhase.Overlay;

@@ -29,7 +29,7 @@ internal static unsafe class ProgramBench
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
     private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool SolidUnblended = false);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -61,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth, variant.SolidUnblended);
+                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -98,7 +98,7 @@ internal static unsafe class ProgramBench
             new("no textures", f => f with { Textured = false }, sky, fxaa),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
-            new("solid draws unblended", f => f, sky, fxaa, SolidUnblended: true),
+            new("solid, sky and view blended", f => f, sky, fxaa, Blended: true),
             new("no fog", f => f with { Fog = false }, sky, fxaa),
             new("no lamps", f => f with { PointLights = 0 }, sky, fxaa),
             new("no highlight", f => f with { Highlight = false }, sky, fxaa),
@@ -197,18 +197,18 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth, bool solidUnblended)
+        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth, bool blended)
         {
             Raylib.BeginDrawing();
             if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
             if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
-            if (solidUnblended) Rlgl.DisableColorBlend();
+            if (!blended) Rlgl.DisableColorBlend();
             DrawPhase(0, change);
-            if (skyGrid || skyPixel) DrawSky(skyGrid ? _skyGrid : _skyPixel);
+            if (skyGrid || skyPixel) DrawSky(skyGrid ? _skyGrid : _skyPixel, blended);
             Rlgl.DrawRenderBatchActive();
-            if (solidUnblended) Rlgl.EnableColorBlend();
+            Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             DrawPhase(1, change);
             Rlgl.EnableDepthMask();
@@ -223,8 +223,10 @@ internal static unsafe class ProgramBench
                 Raylib.EndTextureMode();
                 var t = _fxaaTarget.Texture;
                 Raylib.BeginShaderMode(FxaaProgram(fxaa));
+                if (!blended) Rlgl.DisableColorBlend();
                 Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _frame.Width, _frame.Height), Vector2.Zero, 0f, Color.White);
                 Raylib.EndShaderMode();
+                Rlgl.EnableColorBlend();
             }
             Raylib.EndDrawing();
         }
@@ -319,10 +321,11 @@ internal static unsafe class ProgramBench
             return form.AllFlat ? source.Replace("max(0.0312, lMax * 0.125)", "max(0.0312, lMax * 0.125) + texelSize.x * 4096.0", StringComparison.Ordinal) : source;
         }
 
-        private void DrawSky(Shader shader)
+        private static void DrawSky(Shader shader, bool blended)
         {
             Raylib.BeginShaderMode(shader);
-            SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+            if (blended) SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+            else SkyGrid.DrawOpaque(SkyGrid.Columns, SkyGrid.Rows);
             Raylib.EndShaderMode();
         }
 
