@@ -21,7 +21,7 @@ internal static unsafe class ProgramBench
     private const int FramesPerBlock = 16;
     private const int DroppedAfterSwitch = 3;
 
-    private enum Sky { None, Grid, Pixel }
+    private enum Sky { None, Grid, Pixel, GridFirst }
 
     // How the pictures are read when they are drawn smaller than they are: as the game chose, or one way for all.
     private enum Filter { AsCaptured, Blended, OneLevel, Point }
@@ -61,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
+                    else replay.Draw(variant.Lit, variant.Sky, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -120,6 +120,7 @@ internal static unsafe class ProgramBench
         {
             list.Add(new("no sky", f => f, Sky.None, fxaa));
             list.Add(new("sky per pixel", f => f, Sky.Pixel, fxaa));
+            list.Add(new("sky drawn first", f => f, Sky.GridFirst, fxaa));
             // Both at once is how every level drew before light per corner and the sky grid came in.
             if (lit.VertexLight) list.Add(new("light and sky per pixel", f => f with { VertexLight = false }, Sky.Pixel, fxaa));
         }
@@ -197,7 +198,7 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth, bool blended)
+        public void Draw(Func<LitFeatures, LitFeatures> change, Sky sky, Fxaa? fxaa, bool copyShadowDepth, bool blended)
         {
             Raylib.BeginDrawing();
             if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
@@ -205,8 +206,18 @@ internal static unsafe class ProgramBench
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
             if (!blended) Rlgl.DisableColorBlend();
+            if (sky == Sky.GridFirst)
+            {
+                // Painted over the whole view before anything else, without the depth test, so no pixel of it reads depth.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableDepthMask();
+                DrawSky(_skyGrid, blended);
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableDepthTest();
+            }
             DrawPhase(0, change);
-            if (skyGrid || skyPixel) DrawSky(skyGrid ? _skyGrid : _skyPixel, blended);
+            if (sky is Sky.Grid or Sky.Pixel) DrawSky(sky == Sky.Grid ? _skyGrid : _skyPixel, blended);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
