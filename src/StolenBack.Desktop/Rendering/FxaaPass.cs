@@ -38,8 +38,11 @@ internal sealed class FxaaPass : IDisposable
         var texture = _target.Texture;
         Raylib.SetShaderValue(_shader, _texelSize, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
+        // The filtered view is opaque and covers the screen: blending it would read every pixel of the screen back for nothing.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Frees the target while anti-aliasing is off.</summary>

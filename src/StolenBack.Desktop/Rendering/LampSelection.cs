@@ -25,10 +25,14 @@ internal sealed class LampSelection
     public Vector3[] Colors { get; } = new Vector3[ShaderSources.MaxPointLights];
     public int Count { get; private set; }
 
-    /// <summary>Lamp slots of the lit program that fits <see cref="Count"/>: 0, 1, 2, 4 or 8.</summary>
+    /// <summary>Lamp slots of the lit program that fits <see cref="Count"/>: 0 to 4 exactly, or 8.</summary>
     public int Slots => SlotsFor(Count);
 
-    public static int SlotsFor(int lamps) => lamps switch { 0 => 0, 1 => 1, 2 => 2, <= 4 => 4, _ => ShaderSources.MaxPointLights };
+    /// <remarks>
+    /// Up to four each count has its own program: at the highest level a draw reached by three lamps paid every pixel for
+    /// a fourth, black one (about one lit draw in twelve on a drive through town). Beyond four, one program serves.
+    /// </remarks>
+    public static int SlotsFor(int lamps) => lamps switch { <= 0 => 0, <= 4 => lamps, _ => ShaderSources.MaxPointLights };
 
     /// <summary>Keeps the lamps whose light reaches into the view, nearest the camera first.</summary>
     public void PrepareView(List<Light> lamps, RenderView view)

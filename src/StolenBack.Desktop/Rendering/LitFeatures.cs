@@ -2,7 +2,7 @@ namespace StolenBack.Desktop.Rendering;
 
 /// <summary>What one lit surface program is compiled with; each switch becomes a define of its source.</summary>
 /// <param name="Shadows">Reads the sun's shadow map.</param>
-/// <param name="PointLights">Lamp slots: 0, 1, 2, 4 or <see cref="ShaderSources.MaxPointLights"/>.</param>
+/// <param name="PointLights">Lamp slots: 0 to 4 or <see cref="ShaderSources.MaxPointLights"/>.</param>
 /// <param name="Instanced">Takes its model matrix per instance instead of per draw.</param>
 /// <param name="VertexLight">Works out the sun, the sky's ambient light and the lamps at the corners and blends them across each triangle.</param>
 /// <param name="Highlight">Adds the sun's soft highlight.</param>

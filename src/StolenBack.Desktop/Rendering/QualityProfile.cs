@@ -23,6 +23,11 @@ namespace StolenBack.Desktop.Rendering;
 /// The town's faces are flat, so the sun and sky light them the same either way; what changes is that a lamp lights a large
 /// face only through its corners, so the pools of light on long roads fade, which the lowest levels accept.
 /// </remarks>
+/// <param name="SunHighlight">The sun's soft highlight on surfaces facing it.</param>
+/// <remarks>
+/// With light at the corners the highlight is only a faint brightening blended across each face, yet it cost the lowest
+/// levels about a twentieth of every frame (measured with the frame bench); they go without it.
+/// </remarks>
 public readonly record struct QualityProfile(
     int ShadowMapSize,
     float ShadowDistance,
@@ -31,18 +36,19 @@ public readonly record struct QualityProfile(
     int MaxPointLights,
     float MinScreenSize,
     bool BlendMipLevels,
-    bool VertexLight)
+    bool VertexLight,
+    bool SunHighlight)
 {
     public bool Shadows => ShadowMapSize > 0;
 
     public static QualityProfile ForLevel(int level) => Math.Clamp(level, 0, 5) switch
     {
-        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f, false, true),
-        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f, false, true),
-        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f, true, false),
-        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f, true, false),
-        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f, true, false),
-        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f, true, false),
+        0 => new QualityProfile(0, 0f, false, 140f, 2, 0.008f, false, true, false),
+        1 => new QualityProfile(0, 0f, false, 190f, 2, 0.006f, false, true, false),
+        2 => new QualityProfile(1024, 40f, false, 250f, 2, 0.004f, true, false, true),
+        3 => new QualityProfile(1024, 45f, false, 330f, 4, 0.003f, true, false, true),
+        4 => new QualityProfile(2048, 55f, true, 500f, 4, 0.002f, true, false, true),
+        _ => new QualityProfile(2048, 60f, true, float.PositiveInfinity, 4, 0.0015f, true, false, true),
     };
 
     /// <summary>This profile with the player's own shadow, smoothing and draw-distance choices over the quality level's.</summary>

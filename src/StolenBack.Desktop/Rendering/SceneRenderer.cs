@@ -326,7 +326,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
         Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
-        _drawer!.BeginView(view, _lighting, shadows, settings.MaxLamps, settings.Fog, settings.VertexLight);
+        _drawer!.BeginView(view, _lighting, shadows, settings.MaxLamps, settings.Fog, settings.VertexLight, settings.SunHighlight);
         Begin3D(view.View, view.Projection);
         var chunks = _batcher!.Chunks;
         if (_atlas.Ready && MapAtlasLayout.Suits(camera) && SceneryMask(camera) == _atlas.Mask)

@@ -43,20 +43,20 @@ internal static class ShaderSources
             return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
         }
 
-        // How far into the fog a point is: 0 where it starts, 1 where it hides everything (fogRange is the start and one
-        // over the length, so no pixel divides).
+        // How far into the fog a point this far from the eye is: 0 where it starts, 1 where it hides everything (fogRange
+        // is the start and one over the length, so no pixel divides).
         // Per pixel: worked out at the corners, the fog came too early in the middle of long triangles near the camera,
         // and the frame bench measured no gain.
-        float fogDepth(vec3 p)
+        float fogDepth(float distance)
         {
-            return (length(cameraPosition - p) - fogRange.x) * fogRange.y;
+            return (distance - fogRange.x) * fogRange.y;
         }
 
-        // The sun's highlight for a surface facing n at p, before its shadow.
-        vec3 sunShine(vec3 n, vec3 p, float ndl)
+        // How strongly the sun's highlight shows on a surface facing n, seen along the unit vector v towards the eye,
+        // before its shadow; times sunColor it is the light.
+        float sunShine(vec3 n, vec3 v, float ndl)
         {
-            vec3 v = normalize(cameraPosition - p);
-            return sunColor * (highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl);
+            return highlight(max(dot(n, normalize(v - sunDirection)), 0.0)) * 0.2 * ndl;
         }
 
         // Lamps light diffusely only, which keeps each lamp slot cheap; the sun alone gives a highlight.
@@ -71,7 +71,8 @@ internal static class ShaderSources
                 vec3 d = pointLightPositions[i].xyz - p;
                 float d2 = max(dot(d, d), 1e-8);
                 float inv = inversesqrt(d2);
-                float fade = clamp(1.0 - d2 * inv * pointLightPositions[i].w, 0.0, 1.0);
+                // Distance and one over the range are never negative, so only the far side needs its limit.
+                float fade = max(1.0 - d2 * inv * pointLightPositions[i].w, 0.0);
                 fade *= fade;
                 float pndl = max(dot(n, d) * inv, 0.0);
                 light += pointLightColors[i] * (pndl * fade);
@@ -105,8 +106,7 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         #if VERTEX_LIGHT
         out vec3 fragLight;
-        out vec3 fragSun;
-        out vec3 fragShine;
+        out vec2 fragSun;
         #endif
         #if PIXEL_NORMAL
         out vec3 fragNormal;
@@ -136,19 +136,21 @@ internal static class ShaderSources
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
         #if VERTEX_LIGHT
-            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel.
+            // Without shadows the sun joins the rest of the light, one blend fewer for every pixel. The sun's shares
+            // travel as two numbers (its light on the face, its highlight) that the pixel scales by its colour: every
+            // value carried across a triangle costs the software renderer work at each pixel.
             float ndl = max(dot(normal, -sunDirection), 0.0);
             fragLight = skyLight(normal);
         #if VERTEX_LAMPS
             fragLight += lampLight(normal, world.xyz);
         #endif
-        #if SHADOW_MODE == 1
-            fragSun = sunColor * ndl;
-        #else
+        #if SHADOW_MODE == 0
             fragLight += sunColor * ndl;
         #endif
         #if HIGHLIGHT
-            fragShine = sunShine(normal, world.xyz, ndl);
+            fragSun = vec2(ndl, sunShine(normal, normalize(cameraPosition - world.xyz), ndl));
+        #else
+            fragSun = vec2(ndl, 0.0);
         #endif
         #endif
         #if PIXEL_NORMAL
@@ -177,8 +179,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         #if VERTEX_LIGHT
         in vec3 fragLight;
-        in vec3 fragSun;
-        in vec3 fragShine;
+        in vec2 fragSun;
         #endif
         #if PIXEL_NORMAL
         in vec3 fragNormal;
@@ -238,9 +239,15 @@ internal static class ShaderSources
             vec4 albedo = colDiffuse;
         #endif
             float visibility = sunVisibility();
+        #if FOG || (HIGHLIGHT && !VERTEX_LIGHT)
+            // One inverse square root gives both the distance to the eye (for the fog) and the direction (for the highlight).
+            vec3 toEye = cameraPosition - fragPosition;
+            float eyeD2 = max(dot(toEye, toEye), 1e-12);
+            float invEye = inversesqrt(eyeD2);
+        #endif
         #if VERTEX_LIGHT
         #if SHADOW_MODE == 1
-            vec3 light = fragLight + fragSun * visibility;
+            vec3 light = fragLight + sunColor * (fragSun.x * visibility);
         #else
             vec3 light = fragLight;
         #endif
@@ -248,7 +255,7 @@ internal static class ShaderSources
             light += lampLight(normalize(fragNormal), fragPosition);
         #endif
         #if HIGHLIGHT
-            vec3 specular = fragShine * visibility;
+            vec3 specular = sunColor * (fragSun.y * visibility);
         #else
             vec3 specular = vec3(0.0);
         #endif
@@ -257,14 +264,14 @@ internal static class ShaderSources
             float ndl = max(dot(n, -sunDirection), 0.0);
             vec3 light = skyLight(n) + sunColor * (ndl * visibility) + lampLight(n, fragPosition);
         #if HIGHLIGHT
-            vec3 specular = sunShine(n, fragPosition, ndl) * visibility;
+            vec3 specular = sunColor * (sunShine(n, toEye * invEye, ndl) * visibility);
         #else
             vec3 specular = vec3(0.0);
         #endif
         #endif
             vec3 color = albedo.rgb * light + specular + emission;
         #if FOG
-            color = mix(color, fogColor, clamp(fogDepth(fragPosition), 0.0, 1.0));
+            color = mix(color, fogColor, clamp(fogDepth(eyeD2 * invEye), 0.0, 1.0));
         #endif
             finalColor = vec4(color, albedo.a);
         }

@@ -33,7 +33,7 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _skyGround, lighting.SkyGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+        SkyGrid.DrawOpaque(SkyGrid.Columns, SkyGrid.Rows);
         Raylib.EndShaderMode();
     }
 

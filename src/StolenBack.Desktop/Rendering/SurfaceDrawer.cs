@@ -58,13 +58,13 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>Triangles sent to the rasteriser since the counter was last reset, every instance counted.</summary>
     public long Triangles { get; set; }
 
-    /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), how many lamps one draw may have, and whether light is worked out per corner.</summary>
-    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog, bool vertexLight = false)
+    /// <summary>Starts a view: its sun, fog (or none), lamps and shadow map (or none), how many lamps one draw may have, whether light is worked out per corner and whether the sun shines on surfaces.</summary>
+    public void BeginView(RenderView view, FrameLighting lighting, ShadowMap? shadows, int maxLamps, bool fog, bool vertexLight = false, bool sunHighlight = true)
     {
         _lighting = lighting;
         _shadows = shadows;
         // Lamps at the corners too: per pixel they cost the lowest levels a tenth of the frame (measured with the frame bench).
-        _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Fog: fog, VertexLamps: vertexLight);
+        _viewFeatures = new LitFeatures(shadows is not null, 0, false, vertexLight, Highlight: sunHighlight, Fog: fog, VertexLamps: vertexLight);
         _maxLamps = maxLamps;
         _camera = Handedness.Point(view.Position);
         float fogEnd = lighting.FogEndIn(view);
@@ -116,6 +116,8 @@ internal sealed class SurfaceDrawer : IDisposable
         _used.Clear();
 
         _solid.Sort();
+        // Solid surfaces cover what lies behind them: blending them would only make the software renderer read every pixel back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _solid.Count; i++)
         {
             ref var draw = ref _solid[i];
@@ -128,6 +130,7 @@ internal sealed class SurfaceDrawer : IDisposable
         _solid.Clear();
         if (afterSolid is not null && Capture is not null) Capture.DrawsSky = true;
         afterSolid?.Invoke();
+        Rlgl.EnableColorBlend();
         _phase = DrawPhase.SeeThrough;
         DrawTransparent();
         _phase = DrawPhase.Overlay;

@@ -10,7 +10,8 @@ namespace StolenBack.Desktop.Rendering;
 /// <param name="MaxLamps">Lamps that may light one draw.</param>
 /// <param name="Fog">Whether the distance fades into the fog colour.</param>
 /// <param name="VertexLight">Whether light is worked out at the corners of triangles rather than at each pixel.</param>
-public readonly record struct ViewSettings(float DrawDistance, float MinScreenSize, float MinPixelRadius, bool Shadows, int MaxLamps, bool Fog, bool VertexLight = false)
+/// <param name="SunHighlight">Whether surfaces facing the sun get its soft highlight.</param>
+public readonly record struct ViewSettings(float DrawDistance, float MinScreenSize, float MinPixelRadius, bool Shadows, int MaxLamps, bool Fog, bool VertexLight = false, bool SunHighlight = true)
 {
     /// <summary>On a map a wheel, a post or a sign would be a speck of a pixel or two, each costing a draw call.</summary>
     public const float MapMinPixelRadius = 0.75f;
@@ -23,7 +24,7 @@ public readonly record struct ViewSettings(float DrawDistance, float MinScreenSi
     /// </remarks>
     public static ViewSettings For(Camera camera, QualityProfile quality, bool toScreen)
     {
-        if (camera.Orthographic) return new ViewSettings(float.PositiveInfinity, 0f, MapMinPixelRadius, false, 0, false, quality.VertexLight);
-        return new ViewSettings(quality.DrawDistance, quality.MinScreenSize, 0f, toScreen && quality.Shadows, quality.MaxPointLights, true, quality.VertexLight);
+        if (camera.Orthographic) return new ViewSettings(float.PositiveInfinity, 0f, MapMinPixelRadius, false, 0, false, quality.VertexLight, quality.SunHighlight);
+        return new ViewSettings(quality.DrawDistance, quality.MinScreenSize, 0f, toScreen && quality.Shadows, quality.MaxPointLights, true, quality.VertexLight, quality.SunHighlight);
     }
 }

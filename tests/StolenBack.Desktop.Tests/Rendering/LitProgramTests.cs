@@ -13,7 +13,7 @@ namespace StolenBack.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class LitProgramTests
 {
-    private static readonly int[] LampSlots = [0, 1, 2, 4, ShaderSources.MaxPointLights];
+    private static readonly int[] LampSlots = [0, 1, 2, 3, 4, ShaderSources.MaxPointLights];
 
     private static IEnumerable<LitFeatures> EverySet()
     {

@@ -53,13 +53,14 @@ public sealed class ViewSettingsTests
         Assert.False(texture.Shadows);
     }
 
-    // The lowest levels light at the corners; from the first level with shadows up, light is worked out per pixel.
+    // The lowest levels light at the corners and go without the sun's highlight; from the first level with shadows up,
+    // light is worked out per pixel and the sun shines on what faces it.
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    [InlineData(5, false)]
-    public void Only_the_lowest_levels_light_the_screen_and_the_maps_per_corner(int level, bool perCorner)
+    [InlineData(0, true, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(5, false, true)]
+    public void Only_the_lowest_levels_light_the_screen_and_the_maps_per_corner_and_without_the_sun_s_highlight(int level, bool perCorner, bool highlight)
     {
         var scene = new CameraScene();
         var quality = QualityProfile.ForLevel(level);
@@ -68,6 +69,8 @@ public sealed class ViewSettingsTests
 
         Assert.Equal(perCorner, ViewSettings.For(player, quality, toScreen: true).VertexLight);
         Assert.Equal(perCorner, ViewSettings.For(map, quality, toScreen: true).VertexLight);
+        Assert.Equal(highlight, ViewSettings.For(player, quality, toScreen: true).SunHighlight);
+        Assert.Equal(highlight, ViewSettings.For(player, quality, toScreen: false).SunHighlight);
     }
 
     /// <summary>Radius in metres of an object on the map, and whether a 256-pixel minimap over 160 m draws it.</summary>

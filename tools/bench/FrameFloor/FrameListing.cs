@@ -26,6 +26,15 @@ internal static class FrameListing
         }
         foreach (var (_, line) in rows.OrderByDescending(r => r.Triangles)) output.WriteLine(line);
         output.WriteLine($"{frame.Draws.Count} draws, {total} triangles");
+        // Spare lamp slots are black: how many slots the lit draws pay for against the lamps that really reach them.
+        var lit = frame.Draws.Where(d => d.Features >= 0).ToList();
+        if (lit.Count > 0)
+        {
+            output.WriteLine("lit draws by lamps that reach them / slots paid: " + string.Join(", ", lit
+                .GroupBy(d => (Lamps: d.LampColors.Count(c => c != Vector3.Zero), Slots: d.LampPositions.Length))
+                .OrderBy(g => g.Key.Slots).ThenBy(g => g.Key.Lamps)
+                .Select(g => $"{g.Key.Lamps}/{g.Key.Slots} x{g.Count()}")));
+        }
         return 0;
     }
 

@@ -21,15 +21,15 @@ internal static unsafe class ProgramBench
     private const int FramesPerBlock = 16;
     private const int DroppedAfterSwitch = 3;
 
-    private enum Sky { None, Grid, Pixel }
+    private enum Sky { None, Grid, Pixel, GridFirst }
 
     // How the pictures are read when they are drawn smaller than they are: as the game chose, or one way for all.
     private enum Filter { AsCaptured, Blended, OneLevel, Point }
 
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
-    private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false);
+    private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -61,7 +61,7 @@ internal static unsafe class ProgramBench
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky == Sky.Grid, variant.Sky == Sky.Pixel, variant.Fxaa, variant.CopyShadowDepth);
+                    else replay.Draw(variant.Lit, variant.Sky, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -98,6 +98,7 @@ internal static unsafe class ProgramBench
             new("no textures", f => f with { Textured = false }, sky, fxaa),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
+            new("solid, sky and view blended", f => f, sky, fxaa, Blended: true),
             new("no fog", f => f with { Fog = false }, sky, fxaa),
             new("no lamps", f => f with { PointLights = 0 }, sky, fxaa),
             new("no highlight", f => f with { Highlight = false }, sky, fxaa),
@@ -111,6 +112,7 @@ internal static unsafe class ProgramBench
             list.Add(new("FXAA, luma through the filter, two taps", f => f, sky, new Fxaa(FetchLuma: false, WideTaps: false)));
             list.Add(new("FXAA, two taps", f => f, sky, new Fxaa(WideTaps: false)));
             list.Add(new("view copied without FXAA", f => f, sky, new Fxaa(CopyOnly: true)));
+            list.Add(new("FXAA, every pixel flat", f => f, sky, new Fxaa(AllFlat: true)));
         }
         int lamps = frame.Draws.Where(d => d.Features >= 0).Select(d => LitFeatures.Unpack(d.Features).PointLights).DefaultIfEmpty().Max();
         if (lamps > 2) list.Add(new("2 lamp slots", f => f with { PointLights = Math.Min(f.PointLights, 2) }, sky, fxaa));
@@ -118,6 +120,7 @@ internal static unsafe class ProgramBench
         {
             list.Add(new("no sky", f => f, Sky.None, fxaa));
             list.Add(new("sky per pixel", f => f, Sky.Pixel, fxaa));
+            list.Add(new("sky drawn first", f => f, Sky.GridFirst, fxaa));
             // Both at once is how every level drew before light per corner and the sky grid came in.
             if (lit.VertexLight) list.Add(new("light and sky per pixel", f => f with { VertexLight = false }, Sky.Pixel, fxaa));
         }
@@ -195,16 +198,28 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, bool skyGrid, bool skyPixel, Fxaa? fxaa, bool copyShadowDepth)
+        public void Draw(Func<LitFeatures, LitFeatures> change, Sky sky, Fxaa? fxaa, bool copyShadowDepth, bool blended)
         {
             Raylib.BeginDrawing();
             if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
             if (fxaa is not null) Raylib.BeginTextureMode(_fxaaTarget);
             Clear();
             FloorLoop.Begin3D(_camera, _frame.View, _frame.Projection);
+            if (!blended) Rlgl.DisableColorBlend();
+            if (sky == Sky.GridFirst)
+            {
+                // Painted over the whole view before anything else, without the depth test, so no pixel of it reads depth.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableDepthMask();
+                DrawSky(_skyGrid, blended);
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableDepthTest();
+            }
             DrawPhase(0, change);
-            if (skyGrid || skyPixel) DrawSky(skyGrid ? _skyGrid : _skyPixel);
+            if (sky is Sky.Grid or Sky.Pixel) DrawSky(sky == Sky.Grid ? _skyGrid : _skyPixel, blended);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             DrawPhase(1, change);
             Rlgl.EnableDepthMask();
@@ -219,8 +234,10 @@ internal static unsafe class ProgramBench
                 Raylib.EndTextureMode();
                 var t = _fxaaTarget.Texture;
                 Raylib.BeginShaderMode(FxaaProgram(fxaa));
+                if (!blended) Rlgl.DisableColorBlend();
                 Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _frame.Width, _frame.Height), Vector2.Zero, 0f, Color.White);
                 Raylib.EndShaderMode();
+                Rlgl.EnableColorBlend();
             }
             Raylib.EndDrawing();
         }
@@ -302,16 +319,24 @@ internal static unsafe class ProgramBench
         {
             if (_fxaa.TryGetValue(form, out var shader)) return shader;
             shader = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex,
-                form.CopyOnly ? FloorShaders.CopyFragment : ShaderSources.FxaaFragment(form.FetchLuma, form.WideTaps));
+                form.CopyOnly ? FloorShaders.CopyFragment : FxaaSource(form));
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texelSize"), new Vector2(1f / _frame.Width, 1f / _frame.Height), ShaderUniformDataType.Vec2);
             _fxaa.Add(form, shader);
             return shader;
         }
 
-        private void DrawSky(Shader shader)
+        // Every pixel flat: a threshold the program cannot see through, to show what the early way out saves.
+        private static string FxaaSource(Fxaa form)
+        {
+            var source = ShaderSources.FxaaFragment(form.FetchLuma, form.WideTaps);
+            return form.AllFlat ? source.Replace("max(0.0312, lMax * 0.125)", "max(0.0312, lMax * 0.125) + texelSize.x * 4096.0", StringComparison.Ordinal) : source;
+        }
+
+        private static void DrawSky(Shader shader, bool blended)
         {
             Raylib.BeginShaderMode(shader);
-            SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+            if (blended) SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+            else SkyGrid.DrawOpaque(SkyGrid.Columns, SkyGrid.Rows);
             Raylib.EndShaderMode();
         }
 
