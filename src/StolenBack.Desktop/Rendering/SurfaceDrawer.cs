@@ -96,7 +96,7 @@ internal sealed class SurfaceDrawer : IDisposable
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
-            if (!view.Sees(item.Center, item.Radius, item.Layer)) continue;
+            if (!view.SeesLoose(item.Center, item.Radius, item.Layer, item.Material.Unlit)) continue;
             float depth = view.DepthOf(item.Center);
             if (item.Layer == Layers.MapSymbols)
             {
