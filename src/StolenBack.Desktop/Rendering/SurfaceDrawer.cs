@@ -261,9 +261,10 @@ internal sealed class SurfaceDrawer : IDisposable
         else
         {
             _lamps.Select(center, radius, _maxLamps);
-            features = _viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced };
+            bool shadows = _viewFeatures.Shadows && _shadows!.Shades(center, radius);
+            features = _viewFeatures with { Shadows = shadows, PointLights = _lamps.Slots, Instanced = instanced };
             shader = Lit(features.Value);
-            if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader);
+            if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader, shadows);
             shader.Set(shader.PointLightPositions, _lamps.Positions, _lamps.Slots);
             shader.Set(shader.PointLightColors, _lamps.Colors, _lamps.Slots);
         }
@@ -285,7 +286,7 @@ internal sealed class SurfaceDrawer : IDisposable
         return shader;
     }
 
-    private void SetViewUniforms(SurfaceShader shader)
+    private void SetViewUniforms(SurfaceShader shader, bool shadows)
     {
         var lighting = _lighting!;
         shader.ViewStamp = _viewStamp;
@@ -296,12 +297,13 @@ internal sealed class SurfaceDrawer : IDisposable
         shader.Set(shader.CameraPosition, _camera);
         shader.Set(shader.FogColor, lighting.FogColor);
         shader.Set(shader.FogRange, _fog);
-        shader.SetShadowMap(_shadows?.Depth ?? default);
-        if (_shadows is null) return;
-        shader.Set(shader.ShadowTexel, new Vector2(1f / _shadows.Size));
-        shader.Set(shader.ShadowBias, _shadows.DepthBias);
-        shader.Set(shader.ShadowNormalOffset, _shadows.TexelSize * 1.5f);
-        shader.Set(shader.LightViewProj, _shadows.ViewProjection);
+        var map = shadows ? _shadows : null;
+        shader.SetShadowMap(map?.Depth ?? default);
+        if (map is null) return;
+        shader.Set(shader.ShadowTexel, new Vector2(1f / map.Size));
+        shader.Set(shader.ShadowBias, map.DepthBias);
+        shader.Set(shader.ShadowNormalOffset, map.TexelSize * 1.5f);
+        shader.Set(shader.LightViewProj, map.ViewProjection);
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
