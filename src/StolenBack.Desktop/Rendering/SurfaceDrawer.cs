@@ -24,8 +24,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly Action<string> _log;
     private readonly LampSelection _lamps = new();
-    private readonly Dictionary<(GpuMesh, Material), InstanceGroup> _groups = new();
-    private readonly List<InstanceGroup> _used = new();
+    private readonly InstanceGroups _groups = new();
     private readonly DrawList _solid = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _overlay = new();
@@ -106,14 +105,14 @@ internal sealed class SurfaceDrawer : IDisposable
             else if (item.Material.Transparent)
                 _transparent.Add(item.Mesh, item.Material, null, item.Model, item.Center, item.Radius, DrawOrder.SeeThrough(depth));
             else
-                Group(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
+                _groups.Get(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
         }
-        foreach (var group in _used)
+        foreach (var group in _groups.Used)
         {
             group.Sort();
             _solid.Add(group.Mesh, group.Material, group, Matrix4x4.Identity, group.Center, group.Radius, group.NearestKey);
         }
-        _used.Clear();
+        _groups.Used.Clear();
 
         _solid.Sort();
         for (int i = 0; i < _solid.Count; i++)
@@ -157,9 +156,9 @@ internal sealed class SurfaceDrawer : IDisposable
             if (!item.CastShadows || !CastsShadow(item.Material) || (cullingMask & (1 << item.Layer)) == 0) continue;
             if (!map.Covers(item.Center, item.Radius)) continue;
             map.DrawingOver(item.Center, item.Radius);
-            Group(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
+            _groups.Get(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
         }
-        foreach (var group in _used)
+        foreach (var group in _groups.Used)
         {
             if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
             else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
@@ -167,7 +166,15 @@ internal sealed class SurfaceDrawer : IDisposable
             Capture?.AddCaster(group.Mesh, group.Transforms.AsSpan(0, group.Count));
             group.Clear();
         }
-        _used.Clear();
+        _groups.Used.Clear();
+    }
+
+    /// <summary>Call at the start of each frame, before any view.</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        _groups.BeginFrame();
     }
 
     /// <summary>Call when a scene loads: forgets the instance groups of the old scene's meshes and materials.</summary>
@@ -183,17 +190,6 @@ internal sealed class SurfaceDrawer : IDisposable
     }
 
     private static bool CastsShadow(Material material) => !material.Transparent && !material.Unlit;
-
-    private InstanceGroup Group(GpuMesh mesh, Material material)
-    {
-        if (!_groups.TryGetValue((mesh, material), out var group))
-        {
-            group = new InstanceGroup(mesh, material);
-            _groups.Add((mesh, material), group);
-        }
-        if (group.Count == 0) _used.Add(group);
-        return group;
-    }
 
     private void DrawTransparent()
     {
