@@ -89,12 +89,7 @@ internal sealed unsafe class NativeMeshBuilder
         if (_keepVertexArrays) return _mesh;
         // The graphics driver keeps its own copy of the vertices and indices. Raylib chooses indexed drawing by the index
         // pointer alone and frees it with the mesh, so a one-entry array stands in for the indices it never reads again.
-        Raylib.MemFree(_mesh.Vertices);
-        Raylib.MemFree(_mesh.Normals);
-        Raylib.MemFree(_mesh.TexCoords);
-        _mesh.Vertices = null;
-        _mesh.Normals = null;
-        _mesh.TexCoords = null;
+        FreeVertexArrays();
         if (_mesh.Indices != null)
         {
             Raylib.MemFree(_mesh.Indices);
@@ -106,11 +101,19 @@ internal sealed unsafe class NativeMeshBuilder
     /// <summary>Frees the arrays of a mesh that is not uploaded after all.</summary>
     public void Free()
     {
+        FreeVertexArrays();
+        Raylib.MemFree(_mesh.Indices);
+        _mesh = default;
+    }
+
+    private void FreeVertexArrays()
+    {
         Raylib.MemFree(_mesh.Vertices);
         Raylib.MemFree(_mesh.Normals);
         Raylib.MemFree(_mesh.TexCoords);
-        Raylib.MemFree(_mesh.Indices);
-        _mesh = default;
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.TexCoords = null;
     }
 
     private void AppendIndexed(MeshData data, in Matrix4x4 transform, in Matrix4x4 normalMatrix, bool swap)

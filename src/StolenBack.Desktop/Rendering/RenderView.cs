@@ -125,6 +125,11 @@ public sealed class RenderView
         _fullFog = fullFog;
     }
 
+    /// <summary>Whether a loose renderer may show in this view: as <see cref="Sees"/>, and a lit one wholly in the full fog is left out as merged scenery is.</summary>
+    /// <remarks>A car or a tree past the fog's end is drawn in the fog's colour alone, a draw call for nothing.</remarks>
+    internal bool SeesLoose(Vector3 center, float radius, int layer, bool unlit) =>
+        Sees(center, radius, layer) && (unlit || Vector3.Distance(center, Position) - radius <= _fullFog);
+
     /// <summary>Whether a merged mesh may show in this view: its box, its pieces' size and the fog all count.</summary>
     /// <remarks>
     /// A merged mesh covers a block of town, flat and wide, so the sphere around it reaches far beyond its box: the box

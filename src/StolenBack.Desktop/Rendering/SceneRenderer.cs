@@ -123,8 +123,7 @@ public sealed class SceneRenderer : IDisposable
             _meshes.Clear();
             _textures.Clear();
         }
-        _drawer.DrawCalls = 0;
-        _drawer.Triangles = 0;
+        _drawer.BeginFrame();
         if (_meshes.BeginFrame() > 0) FreedMemory = true;
         _collector.Collect(_runtime.Scenes);
         _batcher.Update(_collector.Renderers);

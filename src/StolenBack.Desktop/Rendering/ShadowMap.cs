@@ -40,6 +40,9 @@ internal sealed class ShadowMap : IDisposable
         _static = staticTarget;
     }
 
+    /// <summary>A map with no pictures, only its fit: for working out what it covers without a graphics driver.</summary>
+    internal ShadowMap(int size) : this(size, default, default) { }
+
     public int Size { get; }
 
     /// <summary>The picture the surfaces read: the town's depth with this frame's moving things drawn over it.</summary>
@@ -148,10 +151,20 @@ internal sealed class ShadowMap : IDisposable
     public bool Covers(Vector3 center, float radius)
     {
         var p = Handedness.Apply(View, Handedness.Point(center));
-        if (MathF.Abs(p.X - _lightCenter.X) > Radius + radius || MathF.Abs(p.Y - _lightCenter.Y) > Radius + radius) return false;
+        if (!InSquare(p, radius)) return false;
         float depth = -p.Z;
         return depth + radius >= _near && depth - radius <= _far;
     }
+
+    /// <summary>Whether a sphere in the engine's frame may reach into the map's square as the sun sees it.</summary>
+    /// <remarks>
+    /// The surfaces' lookup fades to full light at the square's edge, so a draw wholly outside it looks the same without
+    /// the lookup: the far town at the highest levels is then drawn by the program without shadows, its vertices and pixels cheaper.
+    /// </remarks>
+    public bool Shades(Vector3 center, float radius) => InSquare(Handedness.Apply(View, Handedness.Point(center)), radius);
+
+    private bool InSquare(Vector3 lightPoint, float radius) =>
+        MathF.Abs(lightPoint.X - _lightCenter.X) <= Radius + radius && MathF.Abs(lightPoint.Y - _lightCenter.Y) <= Radius + radius;
 
     public void Dispose()
     {

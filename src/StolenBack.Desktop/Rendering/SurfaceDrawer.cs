@@ -24,8 +24,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly Action<string> _log;
     private readonly LampSelection _lamps = new();
-    private readonly Dictionary<(GpuMesh, Material), InstanceGroup> _groups = new();
-    private readonly List<InstanceGroup> _used = new();
+    private readonly InstanceGroups _groups = new();
     private readonly DrawList _solid = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _overlay = new();
@@ -96,7 +95,7 @@ internal sealed class SurfaceDrawer : IDisposable
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
-            if (!view.Sees(item.Center, item.Radius, item.Layer)) continue;
+            if (!view.SeesLoose(item.Center, item.Radius, item.Layer, item.Material.Unlit)) continue;
             float depth = view.DepthOf(item.Center);
             if (item.Layer == Layers.MapSymbols)
             {
@@ -106,14 +105,14 @@ internal sealed class SurfaceDrawer : IDisposable
             else if (item.Material.Transparent)
                 _transparent.Add(item.Mesh, item.Material, null, item.Model, item.Center, item.Radius, DrawOrder.SeeThrough(depth));
             else
-                Group(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
+                _groups.Get(item.Mesh, item.Material).Add(item.Model, DrawOrder.Solid(depth, item.Radius), item.Center, item.Radius);
         }
-        foreach (var group in _used)
+        foreach (var group in _groups.Used)
         {
             group.Sort();
             _solid.Add(group.Mesh, group.Material, group, Matrix4x4.Identity, group.Center, group.Radius, group.NearestKey);
         }
-        _used.Clear();
+        _groups.Used.Clear();
 
         _solid.Sort();
         // Solid surfaces cover what lies behind them: blending them would only make the software renderer read every pixel back.
@@ -160,9 +159,9 @@ internal sealed class SurfaceDrawer : IDisposable
             if (!item.CastShadows || !CastsShadow(item.Material) || (cullingMask & (1 << item.Layer)) == 0) continue;
             if (!map.Covers(item.Center, item.Radius)) continue;
             map.DrawingOver(item.Center, item.Radius);
-            Group(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
+            _groups.Get(item.Mesh, item.Material).Add(item.Model, 0f, item.Center, item.Radius);
         }
-        foreach (var group in _used)
+        foreach (var group in _groups.Used)
         {
             if (group.Count < MinInstances) Raylib.DrawMesh(group.Mesh.Mesh, _depth.Material, group.Transforms[0]);
             else Raylib.DrawMeshInstanced(group.Mesh.Mesh, _depthInstanced.Material, group.Transforms, group.Count);
@@ -170,7 +169,15 @@ internal sealed class SurfaceDrawer : IDisposable
             Capture?.AddCaster(group.Mesh, group.Transforms.AsSpan(0, group.Count));
             group.Clear();
         }
-        _used.Clear();
+        _groups.Used.Clear();
+    }
+
+    /// <summary>Call at the start of each frame, before any view.</summary>
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        _groups.BeginFrame();
     }
 
     /// <summary>Call when a scene loads: forgets the instance groups of the old scene's meshes and materials.</summary>
@@ -186,17 +193,6 @@ internal sealed class SurfaceDrawer : IDisposable
     }
 
     private static bool CastsShadow(Material material) => !material.Transparent && !material.Unlit;
-
-    private InstanceGroup Group(GpuMesh mesh, Material material)
-    {
-        if (!_groups.TryGetValue((mesh, material), out var group))
-        {
-            group = new InstanceGroup(mesh, material);
-            _groups.Add((mesh, material), group);
-        }
-        if (group.Count == 0) _used.Add(group);
-        return group;
-    }
 
     private void DrawTransparent()
     {
@@ -264,9 +260,10 @@ internal sealed class SurfaceDrawer : IDisposable
         else
         {
             _lamps.Select(center, radius, _maxLamps);
-            features = _viewFeatures with { PointLights = _lamps.Slots, Instanced = instanced };
+            bool shadows = _viewFeatures.Shadows && _shadows!.Shades(center, radius);
+            features = _viewFeatures with { Shadows = shadows, PointLights = _lamps.Slots, Instanced = instanced };
             shader = Lit(features.Value);
-            if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader);
+            if (shader.ViewStamp != _viewStamp) SetViewUniforms(shader, shadows);
             shader.Set(shader.PointLightPositions, _lamps.Positions, _lamps.Slots);
             shader.Set(shader.PointLightColors, _lamps.Colors, _lamps.Slots);
         }
@@ -288,7 +285,7 @@ internal sealed class SurfaceDrawer : IDisposable
         return shader;
     }
 
-    private void SetViewUniforms(SurfaceShader shader)
+    private void SetViewUniforms(SurfaceShader shader, bool shadows)
     {
         var lighting = _lighting!;
         shader.ViewStamp = _viewStamp;
@@ -299,12 +296,13 @@ internal sealed class SurfaceDrawer : IDisposable
         shader.Set(shader.CameraPosition, _camera);
         shader.Set(shader.FogColor, lighting.FogColor);
         shader.Set(shader.FogRange, _fog);
-        shader.SetShadowMap(_shadows?.Depth ?? default);
-        if (_shadows is null) return;
-        shader.Set(shader.ShadowTexel, new Vector2(1f / _shadows.Size));
-        shader.Set(shader.ShadowBias, _shadows.DepthBias);
-        shader.Set(shader.ShadowNormalOffset, _shadows.TexelSize * 1.5f);
-        shader.Set(shader.LightViewProj, _shadows.ViewProjection);
+        var map = shadows ? _shadows : null;
+        shader.SetShadowMap(map?.Depth ?? default);
+        if (map is null) return;
+        shader.Set(shader.ShadowTexel, new Vector2(1f / map.Size));
+        shader.Set(shader.ShadowBias, map.DepthBias);
+        shader.Set(shader.ShadowNormalOffset, map.TexelSize * 1.5f);
+        shader.Set(shader.LightViewProj, map.ViewProjection);
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

@@ -152,7 +152,6 @@ internal sealed class WindowLoop
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
         if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
-        bool sceneChanged = NoteSceneChange(runtime);
         if (_frameRates is not null && runtime.Time.UnscaledNow >= _nextMemoryLine)
         {
             runtime.Log.Write($"memory at {_nextMemoryLine:0} s: {MemoryLine()}");
@@ -164,7 +163,8 @@ internal sealed class WindowLoop
         // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
         // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once. The first
         // scene of a launch has nothing before it, and its few megabytes of garbage are not worth a wait for the window.
-        bool collected = _firstFrameDrawn && !ReferenceEquals(runtime.Scenes.ActiveScene, _lastScene);
+        bool sceneChanged = NoteSceneChange(runtime);
+        bool collected = _firstFrameDrawn && sceneChanged;
         if (collected) Collect();
 
         Raylib.BeginDrawing();
@@ -216,8 +216,8 @@ internal sealed class WindowLoop
         }
     }
 
-    // True once per scene; with --stats it logs the memory then: the peak after each load shows whether a load keeps
-    // anything for the next.
+    // True in the frame whose step made a scene active (the first frame counts for the first scene); with --stats it
+    // logs the memory then: the peak after each load shows whether a load keeps anything for the next.
     private bool NoteSceneChange(GameRuntime runtime)
     {
         var active = runtime.Scenes.ActiveScene;

@@ -43,7 +43,7 @@ public sealed class DetailLevelsTests
         }
     }
 
-    /// <summary>A block beside the road, inside the far clip by depth but wholly in the fog by its true distance, is left out unless it glows.</summary>
+    /// <summary>A block of scenery or a loose thing (a car, a tree) beside the road, inside the far clip by depth but wholly in the fog by its true distance, is left out unless it glows.</summary>
     [Theory]
     [InlineData(0f, 300f, false, true)] // straight ahead, its near side in thin fog
     [InlineData(300f, 330f, false, false)] // off to the side: 426 m to its near side, all fog
@@ -58,6 +58,7 @@ public sealed class DetailLevelsTests
 
         Assert.True(view.Sees(center, 20f, Layers.Default)); // within the view by its depth
         Assert.Equal(drawn, view.SeesChunk(chunk));
+        Assert.Equal(drawn, view.SeesLoose(center, 20f, Layers.Default, unlit));
     }
 
     [Fact]
