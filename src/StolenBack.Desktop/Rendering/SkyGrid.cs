@@ -11,16 +11,6 @@ internal static class SkyGrid
     /// <summary>Columns across: the ray's height changes only a little from the middle to the sides.</summary>
     public const int Columns = 4;
 
-    /// <summary>Draws the grid at once without blending: the sky is opaque, and blending would make the software renderer read back every pixel it covers.</summary>
-    public static void DrawOpaque(int columns, int rows)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Draw(columns, rows);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
     public static void Draw(int columns, int rows)
     {
         Rlgl.Begin(DrawMode.Quads);

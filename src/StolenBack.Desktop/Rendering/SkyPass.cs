@@ -33,7 +33,8 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _skyGround, lighting.SkyGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        SkyGrid.DrawOpaque(SkyGrid.Columns, SkyGrid.Rows);
+        SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
+        // Ending the program sends the grid to the driver while the solid pass still has blending off: the sky is opaque.
         Raylib.EndShaderMode();
     }
 

@@ -212,12 +212,12 @@ internal static unsafe class ProgramBench
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
                 Rlgl.DisableDepthMask();
-                DrawSky(_skyGrid, blended);
+                DrawSky(_skyGrid);
                 Rlgl.EnableDepthMask();
                 Rlgl.EnableDepthTest();
             }
             DrawPhase(0, change);
-            if (sky is Sky.Grid or Sky.Pixel) DrawSky(sky == Sky.Grid ? _skyGrid : _skyPixel, blended);
+            if (sky is Sky.Grid or Sky.Pixel) DrawSky(sky == Sky.Grid ? _skyGrid : _skyPixel);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
@@ -332,11 +332,11 @@ internal static unsafe class ProgramBench
             return form.AllFlat ? source.Replace("max(0.0312, lMax * 0.125)", "max(0.0312, lMax * 0.125) + texelSize.x * 4096.0", StringComparison.Ordinal) : source;
         }
 
-        private static void DrawSky(Shader shader, bool blended)
+        // Drawn with the solid surfaces' blending, on or off: ending the program sends the grid before it changes.
+        private static void DrawSky(Shader shader)
         {
             Raylib.BeginShaderMode(shader);
-            if (blended) SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
-            else SkyGrid.DrawOpaque(SkyGrid.Columns, SkyGrid.Rows);
+            SkyGrid.Draw(SkyGrid.Columns, SkyGrid.Rows);
             Raylib.EndShaderMode();
         }
 
