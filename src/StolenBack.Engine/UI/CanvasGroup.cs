@@ -15,4 +15,12 @@ public sealed class CanvasGroup : Component
 
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Shows what lies below, or puts it out of sight and out of reach of the pointer and the keys.</summary>
+    public void SetShown(bool shown)
+    {
+        Alpha = shown ? 1f : 0f;
+        Interactable = shown;
+        BlocksRaycasts = shown;
+    }
 }

@@ -30,10 +30,5 @@ public sealed class HiddenDuringFilm : Component
         if (_manager is not null) _manager.CutsceneChanged -= Apply;
     }
 
-    private void Apply(bool film)
-    {
-        _group.Alpha = film ? 0f : 1f;
-        _group.Interactable = !film;
-        _group.BlocksRaycasts = !film;
-    }
+    private void Apply(bool film) => _group.SetShown(!film);
 }

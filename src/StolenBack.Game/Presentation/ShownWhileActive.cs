@@ -26,8 +26,6 @@ public sealed class ShownWhileActive : Component
         bool shown = Target.ActiveSelf;
         if (shown == _shown) return;
         _shown = shown;
-        _group.Alpha = shown ? 1f : 0f;
-        _group.Interactable = shown;
-        _group.BlocksRaycasts = shown;
+        _group.SetShown(shown);
     }
 }
