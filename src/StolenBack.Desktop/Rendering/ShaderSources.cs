@@ -105,6 +105,7 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         #if VERTEX_LIGHT
+        uniform vec4 colDiffuse;
         out vec3 fragLight;
         out vec2 fragSun;
         #endif
@@ -147,6 +148,9 @@ internal static class ShaderSources
         #if SHADOW_MODE == 0
             fragLight += sunColor * ndl;
         #endif
+            // The surface's own colour scales all of this light alike, so it is applied here once per corner rather
+            // than at every pixel.
+            fragLight *= colDiffuse.rgb;
         #if HIGHLIGHT
             fragSun = vec2(ndl, sunShine(normal, normalize(cameraPosition - world.xyz), ndl));
         #else
@@ -234,25 +238,37 @@ internal static class ShaderSources
         void main()
         {
         #if TEXTURED
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord);
         #else
-            vec4 albedo = colDiffuse;
+            vec4 albedo = vec4(1.0);
+        #endif
+        #if VERTEX_LIGHT
+            // The light from the corners already carries the surface's colour.
+            albedo.a *= colDiffuse.a;
+        #else
+            albedo *= colDiffuse;
         #endif
             float visibility = sunVisibility();
         #if FOG || (HIGHLIGHT && !VERTEX_LIGHT)
-            // One inverse square root gives both the distance to the eye (for the fog) and the direction (for the highlight).
             vec3 toEye = cameraPosition - fragPosition;
+        #endif
+        #if HIGHLIGHT && !VERTEX_LIGHT
+            // One inverse square root gives both the distance to the eye (for the fog) and the direction (for the highlight).
             float eyeD2 = max(dot(toEye, toEye), 1e-12);
             float invEye = inversesqrt(eyeD2);
+            float eyeDistance = eyeD2 * invEye;
+        #elif FOG
+            // Only the distance is needed: one square root, where the inverse one costs the software renderer a division more.
+            float eyeDistance = length(toEye);
         #endif
         #if VERTEX_LIGHT
         #if SHADOW_MODE == 1
-            vec3 light = fragLight + sunColor * (fragSun.x * visibility);
+            vec3 light = fragLight + colDiffuse.rgb * sunColor * (fragSun.x * visibility);
         #else
             vec3 light = fragLight;
         #endif
         #if !VERTEX_LAMPS && POINT_LIGHTS > 0
-            light += lampLight(normalize(fragNormal), fragPosition);
+            light += colDiffuse.rgb * lampLight(normalize(fragNormal), fragPosition);
         #endif
         #if HIGHLIGHT
             vec3 specular = sunColor * (fragSun.y * visibility);
@@ -271,7 +287,7 @@ internal static class ShaderSources
         #endif
             vec3 color = albedo.rgb * light + specular + emission;
         #if FOG
-            color = mix(color, fogColor, clamp(fogDepth(eyeD2 * invEye), 0.0, 1.0));
+            color = mix(color, fogColor, clamp(fogDepth(eyeDistance), 0.0, 1.0));
         #endif
             finalColor = vec4(color, albedo.a);
         }
