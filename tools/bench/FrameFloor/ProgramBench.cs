@@ -24,7 +24,7 @@ internal static unsafe class ProgramBench
     private enum Sky { None, Grid, Pixel, GridFirst }
 
     // How the pictures are read when they are drawn smaller than they are: as the game chose, or one way for all.
-    private enum Filter { AsCaptured, Blended, OneLevel, Point }
+    private enum Filter { AsCaptured, Blended, OneLevel, Point, OneSize }
 
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
     private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
@@ -50,6 +50,8 @@ internal static unsafe class ProgramBench
         var variants = Variants(frame);
         if (only.Count > 0) variants = [variants[0], .. variants.Skip(1).Where(v => only.Any(word => v.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))];
         var times = variants.Select(_ => new List<double>()).ToArray();
+        var cpu = variants.Select(_ => new List<double>()).ToArray();
+        using var process = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         for (int round = 0; round < rounds && !Raylib.WindowShouldClose(); round++)
         {
@@ -58,14 +60,17 @@ internal static unsafe class ProgramBench
                 var variant = variants[v];
                 replay.UseFilter(variant.Filter);
                 long last = clock.ElapsedTicks;
+                var cpuFrom = TimeSpan.Zero;
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
+                    if (f == DroppedAfterSwitch) cpuFrom = ProcessorTime(process);
                     if (variant.Plain) replay.DrawPlain();
                     else replay.Draw(variant.Lit, variant.Sky, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
                 }
+                cpu[v].Add((ProcessorTime(process) - cpuFrom).TotalSeconds / (FramesPerBlock - DroppedAfterSwitch));
             }
         }
         replay.Dispose();
@@ -73,13 +78,15 @@ internal static unsafe class ProgramBench
 
         var inv = CultureInfo.InvariantCulture;
         var medians = times.Select(Median).ToArray();
+        var cpuMedians = cpu.Select(Median).ToArray();
         double game = medians[0];
         output.WriteLine(string.Format(inv, "program bench: {0} draws, {1} rounds of {2} frames per variant (medians)", frame.Draws.Count, rounds, FramesPerBlock));
-        output.WriteLine(string.Format(inv, "{0,-34} {1,9} {2,8} {3,9}", "variant", "ms", "fps", "vs game"));
+        output.WriteLine(string.Format(inv, "{0,-34} {1,9} {2,8} {3,9} {4,10} {5,9}", "variant", "ms", "fps", "vs game", "cpu ms", "vs game"));
         for (int v = 0; v < variants.Count; v++)
         {
-            output.WriteLine(string.Format(inv, "{0,-34} {1,9:0.00} {2,8:0.0} {3,8:+0.0;-0.0;0.0} %",
-                variants[v].Name, medians[v] * 1000, 1 / medians[v], (medians[v] / game - 1) * 100));
+            output.WriteLine(string.Format(inv, "{0,-34} {1,9:0.00} {2,8:0.0} {3,8:+0.0;-0.0;0.0} % {4,10:0.00} {5,8:+0.0;-0.0;0.0} %",
+                variants[v].Name, medians[v] * 1000, 1 / medians[v], (medians[v] / game - 1) * 100,
+                cpuMedians[v] * 1000, (cpuMedians[v] / cpuMedians[0] - 1) * 100));
         }
         return 0;
     }
@@ -98,6 +105,7 @@ internal static unsafe class ProgramBench
             new("no textures", f => f with { Textured = false }, sky, fxaa),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
+            new("full size only, no mip levels", f => f, sky, fxaa, Filter.OneSize),
             new("solid, sky and view blended", f => f, sky, fxaa, Blended: true),
             new("no fog", f => f with { Fog = false }, sky, fxaa),
             new("no lamps", f => f with { PointLights = 0 }, sky, fxaa),
@@ -131,6 +139,14 @@ internal static unsafe class ProgramBench
             list.Add(new("shadow depth copied whole", f => f, sky, fxaa, CopyShadowDepth: true));
         }
         return list;
+    }
+
+    // The processor time of all the process's threads, the driver's drawing threads too: on a busy machine it moves far
+    // less than the wall clock, as the time spent waiting for a processor is not in it.
+    private static TimeSpan ProcessorTime(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     private static double Median(List<double> values)
@@ -195,6 +211,7 @@ internal static unsafe class ProgramBench
                 var use = filter == Filter.AsCaptured ? (_blend[i] ? Filter.Blended : Filter.OneLevel) : filter;
                 if (use == Filter.OneLevel) Rlgl.TextureParameters(_textures[i].Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
                 if (use == Filter.Point) Rlgl.TextureParameters(_textures[i].Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_NEAREST);
+                if (use == Filter.OneSize) Rlgl.TextureParameters(_textures[i].Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             }
         }
 
