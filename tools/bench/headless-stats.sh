@@ -5,6 +5,7 @@
 # Examples: tools/bench/headless-stats.sh tools/bench/gameplay.script
 #           tools/bench/headless-stats.sh tests/scripts/level-3.window.script 3 5
 #           tools/bench/headless-stats.sh tools/bench/level-3-long.script 3 5   (ten minutes of level 3: load and warm-up weigh little)
+# To compare builds on a busy machine, tools/bench/headless-pairs.sh runs them in turn.
 set -uo pipefail
 script=$1
 levels=${2:-0}

@@ -7,6 +7,8 @@ namespace StolenBack.Engine.Physics;
 /// The boxes that can reach a box start no further left than its own low edge less the widest box, and no further right than
 /// its high edge. Those are handed back in their original order, so whoever reacts to them does so in the same order as a
 /// test of every box would. Sorting and finding allocate nothing once the buffers have grown to the number of boxes.
+/// Boxes move little from one step to the next, so each sort starts from the last step's order and puts it right by
+/// insertion: a pass over the boxes and a few swaps, where a general sort would start afresh every step.
 /// </remarks>
 internal sealed class BoxesAlongX
 {
@@ -30,18 +32,41 @@ internal sealed class BoxesAlongX
             _highX = new float[size];
             _order = new int[size];
             _found = new int[size];
+            _count = -1;
         }
+        // When boxes came or went the last order names other boxes: it starts again from the boxes' own order.
+        if (count != _count)
+            for (int k = 0; k < count; k++) _order[k] = k;
         float widest = 0f;
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < count; k++)
         {
-            _lowX[i] = boxes[i].Min.X;
-            _order[i] = i;
-            widest = MathF.Max(widest, boxes[i].Max.X - boxes[i].Min.X);
+            ref readonly var box = ref boxes[_order[k]];
+            _lowX[k] = box.Min.X;
+            widest = MathF.Max(widest, box.Max.X - box.Min.X);
         }
-        Array.Sort(_lowX, _order, 0, count);
+        InsertionSort(count);
         for (int k = 0; k < count; k++) _highX[k] = boxes[_order[k]].Max.X;
         _count = count;
         _widest = widest;
+    }
+
+    private void InsertionSort(int count)
+    {
+        for (int k = 1; k < count; k++)
+        {
+            float low = _lowX[k];
+            if (_lowX[k - 1] <= low) continue;
+            int index = _order[k];
+            int at = k;
+            while (at > 0 && _lowX[at - 1] > low)
+            {
+                _lowX[at] = _lowX[at - 1];
+                _order[at] = _order[at - 1];
+                at--;
+            }
+            _lowX[at] = low;
+            _order[at] = index;
+        }
     }
 
     /// <summary>The indices, in ascending order, of the sorted boxes whose X extent meets the box's; the caller still tests the other axes.</summary>

@@ -161,7 +161,41 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         var shapes = body.Jitter.Shapes;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i] is ColliderShape shape) _triggers.MarkMoved(shape);
+        {
+            if (shapes[i] is not ColliderShape shape) continue;
+            if (IsCarriedTrigger(shape, body)) FollowCarriedTrigger(shape);
+            _triggers.MarkMoved(shape);
+        }
+    }
+
+    // A trigger carried by a body (a traffic car's sensor) is left out of the tree's own update each step: the tree would
+    // move it and search it for contact pairs that the trigger rule then drops, and our trigger pass tests it anyway.
+    // Its box is brought up to date here whenever its body has moved, and its place in the tree before a cast that asks
+    // for triggers. Waking its body makes the tree update it again, until it next moves.
+    private static bool IsCarriedTrigger(ColliderShape shape, PhysicsBody body) => shape.IsTrigger && body.Rigidbody is not null;
+
+    private void FollowCarriedTrigger(ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
+        var tree = _world!.DynamicTree;
+        if (tree.IsActive(shape)) tree.DeactivateProxy(shape);
+    }
+
+    /// <summary>Puts the carried triggers where they are into the tree, for a cast that would see them.</summary>
+    private void PlaceCarriedTriggers()
+    {
+        var tree = _world!.DynamicTree;
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var body = _rigidbodies[i].Body!;
+            var shapes = body.Jitter.Shapes;
+            for (int j = 0; j < shapes.Count; j++)
+            {
+                if (shapes[j] is not ColliderShape shape || !IsCarriedTrigger(shape, body)) continue;
+                tree.Update(shape);
+                if (tree.IsActive(shape)) tree.DeactivateProxy(shape);
+            }
+        }
     }
 
     public void DispatchContacts() => _events.Dispatch();
@@ -184,7 +218,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         hit = default;
         if (_queries is null) return false;
-        if (_structureChanged) SyncStructure();
+        PrepareQuery(includeTriggers);
         return _queries.Raycast(origin, direction, maxDistance, out hit, filter, includeTriggers);
     }
 
@@ -194,7 +228,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
     {
         hit = default;
         if (_queries is null) return false;
-        if (_structureChanged) SyncStructure();
+        PrepareQuery(includeTriggers);
         return _queries.SphereCast(origin, radius, direction, maxDistance, out hit, filter, includeTriggers);
     }
 
@@ -207,8 +241,14 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
             results.Clear();
             return 0;
         }
-        if (_structureChanged) SyncStructure();
+        PrepareQuery(includeTriggers);
         return _queries.OverlapSphere(center, radius, results, filter, includeTriggers);
+    }
+
+    private void PrepareQuery(bool includeTriggers)
+    {
+        if (_structureChanged) SyncStructure();
+        if (includeTriggers) PlaceCarriedTriggers();
     }
 
     internal void Register(Collider collider)
@@ -368,6 +408,7 @@ public sealed class PhysicsWorld : IFixedStepSimulation, IDisposable
         var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (offset + center).ToJitter(),
             JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         body.AddShape(shape);
+        if (IsCarriedTrigger(shape, body)) FollowCarriedTrigger(shape);
         _triggers.AddShape(shape, onRigidbody: body.Rigidbody is not null);
         collider.Shape = shape;
         collider.Body = body;

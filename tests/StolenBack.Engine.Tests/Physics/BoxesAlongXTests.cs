@@ -58,4 +58,38 @@ public sealed class BoxesAlongXTests
             Assert.Equal(expected, sorted.Reaching(query).ToArray());
         }
     }
+
+    /// <summary>Step after step the boxes drift, now and then one leaps across town, and their number changes: every sort still agrees with testing each box.</summary>
+    [Fact]
+    public void StaysRightAsBoxesMoveAndComeAndGoBetweenSorts()
+    {
+        var random = new Random(11);
+        var boxes = new JBoundingBox[120];
+        var sorted = new BoxesAlongX();
+        int count = 80;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            float low = random.NextSingle() * 300f - 150f;
+            boxes[i] = Box(low, low + random.NextSingle() * 5f);
+        }
+        for (int step = 0; step < 300; step++)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                float shift = random.Next(40) == 0 ? random.NextSingle() * 300f - 150f : random.NextSingle() * 0.6f - 0.3f;
+                boxes[i] = Box(boxes[i].Min.X + shift, boxes[i].Max.X + shift);
+            }
+            if (step % 37 == 0) count = 60 + random.Next(60);
+            sorted.Sort(boxes, count);
+
+            for (int q = 0; q < 20; q++)
+            {
+                float low = random.NextSingle() * 340f - 170f;
+                var query = Box(low, low + random.NextSingle() * 8f);
+                var expected = Enumerable.Range(0, count)
+                    .Where(i => boxes[i].Max.X >= query.Min.X && boxes[i].Min.X <= query.Max.X).ToArray();
+                Assert.Equal(expected, sorted.Reaching(query).ToArray());
+            }
+        }
+    }
 }

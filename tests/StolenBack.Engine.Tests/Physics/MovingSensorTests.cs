@@ -121,4 +121,59 @@ public sealed class MovingSensorTests
         // Creeping 0.5 m inside a 2 m margin, no sensor leaves what it gathered; the walker is nowhere near any of it.
         Assert.Equal(0, host.Runtime.Physics.NearbyGatherCount - before);
     }
+
+    /// <summary>A sensor carried 30 m along by its body: casts that ask for triggers meet it where it is now, and no longer where it set off.</summary>
+    [Fact]
+    public void Casts_that_ask_for_triggers_find_a_carried_sensor_where_it_has_gone()
+    {
+        using var host = TestGame.Run(scene =>
+        {
+            var sensor = Bodies.Box(scene, "Sensor", Vector3.Zero, new Vector3(1f), trigger: true, body: new Rigidbody { IsKinematic = true });
+            sensor.AddComponent(new Mover { Velocity = new Vector3(10f, 0f, 0f) });
+            // Scenery elsewhere, so that the casts have a tree to search rather than one shape.
+            Bodies.Box(scene, "Shed", new Vector3(-50f, 0f, 0f), new Vector3(1f));
+        });
+        var physics = host.Runtime.Physics;
+        host.RunFor(3f, StepSeconds);
+        var found = new List<Collider>();
+
+        Assert.True(physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, out var hit, includeTriggers: true));
+        Assert.Equal("Sensor", hit.Collider.Name);
+        Assert.True(physics.SphereCast(new Vector3(30f, 0f, -5f), 0.2f, Vector3.UnitZ, 10f, out hit, includeTriggers: true));
+        Assert.Equal("Sensor", hit.Collider.Name);
+        physics.OverlapSphere(new Vector3(30f, 0f, 0f), 0.2f, found, includeTriggers: true);
+        Assert.Equal(["Sensor"], found.Select(c => c.Name));
+        Assert.False(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _, includeTriggers: true));
+        // Without triggers the casts see nothing there.
+        Assert.False(physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+    }
+
+    /// <summary>A sensor on a dynamic body that has fallen asleep on the ground and is then shoved over a crate hears the crate, and hears it go.</summary>
+    [Fact]
+    public void A_sensor_on_a_body_that_slept_and_woke_hears_what_it_is_pushed_over()
+    {
+        PhysicsRecorder sensor = null!;
+        Rigidbody body = null!;
+        using var host = TestGame.Run(scene =>
+        {
+            Bodies.Ground(scene);
+            var car = Bodies.Box(scene, "Car", new Vector3(0f, 0.5f, 0f), new Vector3(1f), body: body = new Rigidbody { Mass = 100f });
+            var eye = scene.Create("Eye");
+            eye.Transform.SetParent(car.Transform, keepWorld: false);
+            eye.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+            eye.AddComponent(new BoxCollider { Size = new Vector3(1f), IsTrigger = true });
+            sensor = eye.AddComponent<PhysicsRecorder>();
+            Bodies.Box(scene, "Crate", new Vector3(4f, 2f, 0f), new Vector3(0.5f));
+        });
+        host.RunFor(3f, StepSeconds);
+        Assert.True(body.IsSleeping);
+        Assert.Empty(sensor.Of("Enter"));
+
+        body.WakeUp();
+        body.Velocity = new Vector3(8f, 0f, 0f);
+        host.RunFor(2f, StepSeconds);
+
+        Assert.Equal("Enter Exit", string.Join(' ', sensor.Notes.Where(n => n.Hook != "Stay").Select(n => n.Hook)));
+        Assert.All(sensor.Notes, n => Assert.Equal("Crate", n.Other));
+    }
 }

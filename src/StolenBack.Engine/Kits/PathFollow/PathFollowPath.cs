@@ -60,5 +60,6 @@ public sealed class PathFollowPath : Component
     /// <summary>The unit direction of travel that far along the path; zero for a path of fewer than two distinct points.</summary>
     public Vector3 DirectionAt(float distance) => Line.DirectionAt(distance, HeadingHalfSpan);
 
-    private RoundedPolyline Line => _line ??= new RoundedPolyline(_waypoints, _loop, _cornerRadius);
+    /// <summary>The line as it stands; a change to the path builds a new one, so a mover can tell whether what it read is still good.</summary>
+    internal RoundedPolyline Line => _line ??= new RoundedPolyline(_waypoints, _loop, _cornerRadius);
 }

@@ -40,6 +40,10 @@ public sealed class SplineMove : Component
     private Rigidbody? _body;
     /// <summary>The way along the path the object last went: +1 or −1.</summary>
     private float _travel = 1f;
+    // The place and heading at the last two distances read, with the line they were read from: a moving body's step
+    // starts where the last one ended and goes on to the distance it looked ahead to, so most reads are already known.
+    private PathSample _newer = PathSample.None;
+    private PathSample _older = PathSample.None;
 
     /// <summary>The path to follow.</summary>
     public PathFollowPath? Path { get; set; }
@@ -154,11 +158,13 @@ public sealed class SplineMove : Component
         var body = _body!;
         var position = body.Position;
         if (_speed != 0f) _travel = MathF.Sign(_speed);
-        float behind = Vector3.Dot(path.PositionAt(_distance) - position, path.DirectionAt(_distance)) * _travel;
+        var start = Sample(path, _distance);
+        float behind = Vector3.Dot(start.Position - position, start.Direction) * _travel;
         if (behind < 0f) CatchUp(-behind);
         else if (behind < MaxLag) AdvanceDistance(seconds);
 
-        var offset = path.PositionAt(_distance) - position;
+        var place = Sample(path, _distance);
+        var offset = place.Position - position;
         if (offset.Length() > TeleportDistance)
         {
             body.Velocity = Vector3.Zero;
@@ -175,8 +181,8 @@ public sealed class SplineMove : Component
             return;
         }
 
-        var direction = path.DirectionAt(_distance);
-        var ahead = path.DirectionAt(_distance + _speed * seconds);
+        var direction = place.Direction;
+        var ahead = Sample(path, _distance + _speed * seconds).Direction;
         var back = offset * ReturnRate;
         if (back.Length() > ReturnSpeed) back *= ReturnSpeed / back.Length();
         var correction = direction * _speed + back - body.Velocity;
@@ -238,6 +244,28 @@ public sealed class SplineMove : Component
         var rotation = Euler.ToQuaternion(new Vector3(pitch, yaw, 0f));
         if (_body is not null) _body.MoveRotation(rotation);
         else Transform.Rotation = rotation;
+    }
+
+    /// <summary>The place and heading that far along the path: the ones read before when the distance and the line are the same.</summary>
+    private PathSample Sample(PathFollowPath path, float distance)
+    {
+        var line = path.Line;
+        if (_newer.Matches(line, distance)) return _newer;
+        if (_older.Matches(line, distance)) (_newer, _older) = (_older, _newer);
+        else
+        {
+            _older = _newer;
+            _newer = new PathSample(line, distance, line.PositionAt(distance), path.DirectionAt(distance));
+        }
+        return _newer;
+    }
+
+    private readonly record struct PathSample(RoundedPolyline? Line, float Distance, Vector3 Position, Vector3 Direction)
+    {
+        public static PathSample None => new(null, float.NaN, Vector3.Zero, Vector3.Zero);
+
+        // Exactly the same distance on the same line: the same place, to the last bit.
+        public bool Matches(RoundedPolyline line, float distance) => ReferenceEquals(Line, line) && Distance == distance;
     }
 
     private static float Wrap(float distance, float length)

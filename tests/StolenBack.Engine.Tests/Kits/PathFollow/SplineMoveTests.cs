@@ -214,4 +214,26 @@ public class SplineMoveTests
         // Shoved ahead of the actor's front face rather than passed through.
         Assert.True(crate.Transform.Position.Z > 10.5f + 0.4f, $"the crate is at {crate.Transform.Position}");
     }
+
+    /// <summary>A dynamic body, halted or moving, whose path is laid 3 m to the side: it is steered over to the new path.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    public void A_dynamic_body_follows_its_path_when_the_path_is_moved_under_it(float speed)
+    {
+        using var s = PathScene.Start(Straight, speed: speed, configure: mover =>
+        {
+            mover.GameObject.AddComponent(new BoxCollider { Size = Vector3.One });
+            mover.GameObject.AddComponent(new Rigidbody { UseGravity = false, Mass = 1000f });
+        });
+        s.RunFor(1f);
+        Approx.Equal(0f, s.Actor.Position.X, 1e-2f);
+
+        s.Path.SetWaypoints(Straight.Select(p => p + new Vector3(3f, 0f, 0f)));
+        s.RunFor(4f);
+
+        // A halted body is held once it is within a hand's breadth of its place.
+        Approx.Equal(3f, s.Actor.Position.X, 0.2f);
+        Approx.Equal(speed * 5f, s.Mover.Distance, 0.5f);
+    }
 }
