@@ -190,6 +190,10 @@ public sealed class RenderView
         return (MathF.Abs(y) - _tanY * z) * _cosY <= radius;
     }
 
+    /// <summary>Tangents of half the perspective view's angles across and up.</summary>
+    public float TanX => _tanX;
+    public float TanY => _tanY;
+
     /// <summary>Distance along the view direction, for sorting see-through surfaces.</summary>
     public float DepthOf(Vector3 center) => Vector3.Dot(center - Position, Forward);
 

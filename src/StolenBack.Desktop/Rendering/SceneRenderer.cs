@@ -26,6 +26,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly MapAtlas _atlas = new();
     private readonly OutlinePass _outlines = new();
     private readonly RenderView _atlasView = new();
+    private readonly BuildingOccluders _occluders = new();
+    private readonly OcclusionBuffer _hidden = new();
     private readonly List<StaticChunk> _symbolChunks = new();
     private long _frame;
     private readonly Action<int> _onQualityChanged;
@@ -119,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
             _shadowMap?.Invalidate();
             _refresh.Reset();
             _atlas.Forget();
+            _occluders.Forget();
             _drawer.ForgetGroups();
             _meshes.Clear();
             _textures.Clear();
@@ -159,16 +162,23 @@ public sealed class SceneRenderer : IDisposable
                 _drawer.Capture = _capture;
             }
             var shadows = settings.Shadows ? DrawShadowMap(_view) : null;
+            // Buildings hide the blocks behind them only in a view from among them, not in a map's from above.
+            var hidden = _view.Orthographic ? null : _hidden;
+            if (hidden is not null)
+            {
+                _occluders.Refresh(_runtime.Scenes, _batcher.Version);
+                _occluders.Draw(_view, hidden);
+            }
             if (_quality.AntiAliasing)
             {
                 Raylib.BeginTextureMode(_fxaa.Target(width, height));
-                DrawView(screen, _view, shadows, settings);
+                DrawView(screen, _view, shadows, settings, hidden);
                 Raylib.EndTextureMode();
                 _fxaa.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             else
             {
-                DrawView(screen, _view, shadows, settings);
+                DrawView(screen, _view, shadows, settings, hidden);
             }
         }
         DrawCalls = _drawer.DrawCalls + _outlines.DrawCalls;
@@ -321,7 +331,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawView(EngineCamera camera, RenderView view, ShadowMap? shadows, ViewSettings settings)
+    private void DrawView(EngineCamera camera, RenderView view, ShadowMap? shadows, ViewSettings settings, OcclusionBuffer? hidden = null)
     {
         var c = camera.DrawSky ? _lighting.FogColor : FrameLighting.Rgb(camera.BackgroundColor);
         Raylib.ClearBackground(new Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255));
@@ -333,7 +343,7 @@ public sealed class SceneRenderer : IDisposable
             _atlas.DrawGround();
             chunks = SymbolChunks();
         }
-        _drawer.DrawView(view, chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null);
+        _drawer.DrawView(view, chunks, _items, _itemCount, camera.DrawSky ? _drawSky : null, hidden);
         if (camera.TargetTexture is null) _outlines.Draw(view, _collector.Outlines, _meshes!);
         Raylib.EndMode3D();
     }

@@ -76,13 +76,15 @@ internal sealed class SurfaceDrawer : IDisposable
 
     /// <summary>Draws everything the view sees; the 3D mode with the view's matrices must be on.</summary>
     /// <param name="afterSolid">Runs between the solid and the see-through surfaces (the sky).</param>
-    public void DrawView(RenderView view, List<StaticChunk> chunks, DrawItem[] items, int itemCount, Action? afterSolid)
+    /// <param name="hidden">The buildings in the view, when there is a picture of them: what lies wholly behind them is left out.</param>
+    public void DrawView(RenderView view, List<StaticChunk> chunks, DrawItem[] items, int itemCount, Action? afterSolid, OcclusionBuffer? hidden = null)
     {
         float symbolScale = SymbolScale.For(view);
         foreach (var chunk in chunks)
         {
             var mesh = chunk.Mesh;
             if (!view.SeesChunk(chunk)) continue;
+            if (hidden is not null && chunk.Key.Layer != Layers.MapSymbols && hidden.Hides(chunk.Min, chunk.Max)) continue;
             float depth = view.DepthOf(mesh.Center);
             if (chunk.Key.Layer == Layers.MapSymbols)
                 _overlay.Add(mesh, chunk.Material, null, Matrix4x4.Identity, mesh.Center, mesh.Radius, DrawOrder.SeeThrough(depth));
@@ -96,6 +98,7 @@ internal sealed class SurfaceDrawer : IDisposable
         {
             ref var item = ref items[i];
             if (!view.SeesLoose(item.Center, item.Radius, item.Layer, item.Material.Unlit)) continue;
+            if (hidden is not null && item.Layer != Layers.MapSymbols && hidden.Hides(item.Center - new Vector3(item.Radius), item.Center + new Vector3(item.Radius))) continue;
             float depth = view.DepthOf(item.Center);
             if (item.Layer == Layers.MapSymbols)
             {
