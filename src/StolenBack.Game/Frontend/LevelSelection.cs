@@ -54,6 +54,9 @@ public sealed class LevelSelection : Component
     public void btnSelectLevel(int levelNum)
     {
         NextBtn.SetActive(true);
+        // Enter goes on with the level just chosen, by the pointer or the keys, rather than pressing whichever tile lies
+        // nearest the screen's middle.
+        Runtime.MenuFocus.Focus(NextBtn.GetComponent<Button>());
         Preferences.Instance.Level = levelNum;
         for (int i = 0; i < levels.Length; i++)
             levels[i].Transform.Find("SelectBox")!.GameObject.SetActive(i == levelNum - 1);

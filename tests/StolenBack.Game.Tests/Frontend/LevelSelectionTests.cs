@@ -222,3 +222,32 @@ public class LevelSelectionTests
         Assert.Equal("LoadingScene", host.Runtime.Scenes.ActiveScene.Name);
     }
 }
+
+public class LevelSelectionKeysTests
+{
+    // A level chosen by the pointer or by the keys, then Enter: the chosen level is the one played, as the player expects
+    // after picking a tile. Before, the focus lay on the tile nearest the screen's middle (level 3) and Enter chose that.
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(true, 1)]
+    [InlineData(false, 5)]
+    public void Enter_after_a_choice_goes_on_with_the_chosen_level(bool byPointer, int level)
+    {
+        using var host = new GameTestHost(seedStore: s => s.SetInt("levelUnlock", 5));
+        host.Start("LevelSelection");
+        host.RunFor(1.2f);
+        if (byPointer) host.ClickOver("Level" + level);
+        else
+        {
+            host.Runtime.MenuFocus.Focus(host.Component<Button>("Level" + level));
+            host.Tap(Key.Enter);
+        }
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.Enter);
+        host.Step();
+
+        Assert.Equal("LoadingScene", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(level, host.ReadSavedStore().GetInt("level"));
+    }
+}
