@@ -122,6 +122,7 @@ public static class ControlSets
         Choice(panel.GameObject, gm, "WheelSteerBtn", sprites?.Steering, "Wheel", FrontendRowX(1, choice.X), choice, 1);
         Choice(panel.GameObject, gm, "TiltSteerBtn", sprites?.CarIcon, "Tilt", FrontendRowX(2, choice.X), choice, 2);
         panel.GameObject.Transform.LocalScale = Vector3.Zero;
+        panel.GameObject.AddComponent<DrivingClosesChooser>();
         panel.GameObject.SetActive(false);
 
         gm.ControlSelectionBG = backdrop.GameObject;
