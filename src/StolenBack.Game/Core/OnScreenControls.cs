@@ -7,8 +7,9 @@ namespace StolenBack.Game.Core;
 
 /// <summary>Shows the on-screen stick, buttons and car controls to a touch player and hides them while keyboard, mouse or gamepad drive.</summary>
 /// <remarks>
-/// The sets keep their places and their slides; only their canvas groups fade them out and stop them taking the pointer (their keys still press them),
-/// so the level flow that moves them works the same whether they are seen or not. Before any device is used they show, as they always did.
+/// The sets keep their places and their slides; only canvas groups on their touch pieces fade those out and stop them taking the pointer (their keys
+/// still press them), so the level flow that moves the sets works the same whether they are seen or not. Pieces marked <see cref="ForEveryDevice"/>
+/// stay. Before any device is used they all show, as they always did.
 /// </remarks>
 public sealed class OnScreenControls : Component
 {
@@ -18,7 +19,14 @@ public sealed class OnScreenControls : Component
     {
         if (GameManager.Instance is not { } gm) return;
         foreach (var set in new[] { gm.PlayerControls, gm.CarControls })
-            if (set is not null) _groups.Add(set.GetComponent<CanvasGroup>() ?? set.AddComponent<CanvasGroup>());
+        {
+            if (set is null) continue;
+            foreach (var piece in set.Transform.Children)
+            {
+                var go = piece.GameObject;
+                if (go.GetComponent<ForEveryDevice>() is null) _groups.Add(go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>());
+            }
+        }
     }
 
     /// <summary>Whether the sets show for this setting and the device last used.</summary>

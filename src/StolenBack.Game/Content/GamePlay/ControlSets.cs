@@ -105,6 +105,7 @@ public static class ControlSets
             Theme.HeadingSize, Theme.Text, bold: true);
         UiFactory.Label(dial.GameObject, "SpeedUnit", "km/h", Anchor.Bottom, new Vector2(0, 8), new Vector2(210, 36),
             Theme.CaptionSize, Theme.Text.WithAlpha(0.8f));
+        dial.GameObject.AddComponent<ForEveryDevice>();
         var meter = dial.GameObject.AddComponent<Speedometer>();
         meter.Readout = readout;
     }
