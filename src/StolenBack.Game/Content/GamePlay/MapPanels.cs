@@ -74,7 +74,6 @@ public static class MapPanels
     {
         var open = GamePlayHud.Tile(carControls, "BigMapOpenBtn", sprites?.Map, "Map", Anchor.TopRight,
             new Vector2(-(Theme.Margin + GamePlayHud.TileSize.X + Theme.Gap), -Theme.Margin));
-        open.GameObject.AddComponent<ForEveryDevice>();
         open.OnClick.Bind(gm, nameof(GameManager.ShowBigMap));
         gm.BigMapopenBtn = open.GameObject;
     }
