@@ -7,8 +7,9 @@ namespace StolenBack.Game.Core;
 
 /// <summary>Shows the on-screen stick, buttons and car controls to a touch player and hides them while keyboard, mouse or gamepad drive.</summary>
 /// <remarks>
-/// The sets keep their places and their slides; only their canvas groups fade them out and stop them taking the pointer (their keys still press them),
-/// so the level flow that moves them works the same whether they are seen or not. Before any device is used they show, as they always did.
+/// The sets keep their places and their slides; only the canvas groups of their <see cref="TouchControls"/> holders fade those out and stop them
+/// taking the pointer (their keys still press them), so the level flow that moves the sets works the same whether they are seen or not. The speed
+/// readout and the map tile ride in the car set outside its holder and stay. Before any device is used everything shows, as it always did.
 /// </remarks>
 public sealed class OnScreenControls : Component
 {
@@ -16,9 +17,8 @@ public sealed class OnScreenControls : Component
 
     protected override void Start()
     {
-        if (GameManager.Instance is not { } gm) return;
-        foreach (var set in new[] { gm.PlayerControls, gm.CarControls })
-            if (set is not null) _groups.Add(set.GetComponent<CanvasGroup>() ?? set.AddComponent<CanvasGroup>());
+        foreach (var holder in Runtime.Scenes.FindComponents<TouchControls>(includeInactive: true))
+            _groups.Add(holder.GetComponent<CanvasGroup>() ?? holder.GameObject.AddComponent<CanvasGroup>());
     }
 
     /// <summary>Whether the sets show for this setting and the device last used.</summary>

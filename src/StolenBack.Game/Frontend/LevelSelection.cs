@@ -23,6 +23,11 @@ public sealed class LevelSelection : Component
     public int curLevel;
     public GameObject NextBtn = null!;
 
+    // Enter goes on with the level just chosen, by the pointer or the keys, rather than pressing whichever tile lies
+    // nearest the screen's middle. The focus moves in the frame's update: a quick tap presses the tile in the same frame
+    // that the pointer went down, and a pointer going down clears the focus after the press.
+    private bool _focusNext;
+
     protected override void Start()
     {
         Time.TimeScale = 1f;
@@ -46,6 +51,13 @@ public sealed class LevelSelection : Component
         AdsManager.instance.ShowInterstitial(Ads_Network.Network2, Ads_Network.Network3, true);
     }
 
+    protected override void Update()
+    {
+        if (!_focusNext) return;
+        _focusNext = false;
+        Runtime.MenuFocus.Focus(NextBtn.GetComponent<Button>());
+    }
+
     protected override void FixedUpdate()
     {
         if (Runtime.Input.GetKeyDown(Key.Escape)) btn_back();
@@ -54,6 +66,7 @@ public sealed class LevelSelection : Component
     public void btnSelectLevel(int levelNum)
     {
         NextBtn.SetActive(true);
+        _focusNext = true;
         Preferences.Instance.Level = levelNum;
         for (int i = 0; i < levels.Length; i++)
             levels[i].Transform.Find("SelectBox")!.GameObject.SetActive(i == levelNum - 1);

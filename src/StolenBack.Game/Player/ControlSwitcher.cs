@@ -150,7 +150,10 @@ public sealed class ControlSwitcher : Component
     public void EnableByCar()
     {
         CarCam.SetActive(true);
-        CarCam.RequireComponent<CarCamera>().Target = Car.Transform;
+        var carCamera = CarCam.RequireComponent<CarCamera>();
+        carCamera.Target = Car.Transform;
+        // Placed now, or its first frame shows the street it last looked at.
+        carCamera.PlaceNow();
 
         var controller = Car.RequireComponent<CarController>();
         controller.Enabled = true;

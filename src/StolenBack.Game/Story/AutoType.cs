@@ -2,6 +2,7 @@ using System.Collections;
 using StolenBack.Engine.Scenes;
 using StolenBack.Engine.Timing;
 using StolenBack.Engine.UI;
+using StolenBack.Game.Core;
 using StolenBack.Game.Presentation;
 
 namespace StolenBack.Game.Story;
@@ -14,12 +15,19 @@ public sealed class AutoType : Component
     public Text messagetext = null!;
     public static AutoType? Instance;
 
+    /// <summary>Seconds a task typed behind the mission window stays once the window closes, time to read it whole.</summary>
+    public const float ShownAfterCoverSeconds = 3f;
+
+    private MissionUI? _mission;
+    private int _printed;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
         messagetext = GameObject.RequireComponent<Text>();
         messagetext.Value = "";
+        _mission = Runtime.Scenes.FindComponent<MissionUI>(includeInactive: true);
     }
 
     /// <summary>Shows the box and types the text; an earlier message still being typed or reset goes on as it was.</summary>
@@ -28,6 +36,7 @@ public sealed class AutoType : Component
         SetBackground(true);
         messagetext.Value = "";
         message = Inst;
+        _printed++;
         StartRoutine(TypeText());
     }
 
@@ -42,7 +51,25 @@ public sealed class AutoType : Component
             yield return null;
             yield return new WaitForSeconds(letterPause);
         }
-        Invoke("Reset", 1f);
+        if (!CoveredByMission())
+        {
+            Invoke("Reset", 1f);
+            yield break;
+        }
+        // Typed behind the mission window, the task has not been read yet: it stays until the window closes, unless a
+        // newer task has taken the box over meanwhile.
+        int printed = _printed;
+        while (CoveredByMission()) yield return null;
+        if (printed == _printed) Invoke("Reset", ShownAfterCoverSeconds);
+    }
+
+    // Only a window the player sees counts: during a film the mission window is put out of sight by its canvas group.
+    private bool CoveredByMission()
+    {
+        if (_mission is not { IsDestroyed: false, panelMission: { } panel } || !panel.ActiveInHierarchy) return false;
+        for (var t = panel.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Alpha: <= 0f }) return false;
+        return true;
     }
 
     public void Reset()

@@ -150,6 +150,32 @@ public class ControlSetsTests
         Assert.Equal(Vector3.Zero, host.Object("ControlSelectionPanel").Transform.LocalScale);
     }
 
+    // A keyboard or gamepad driver answers the chooser by driving off; before, it stayed over the road until clicked.
+    [Theory]
+    [InlineData("Vertical", 1f, false, true)]
+    [InlineData("Vertical", -1f, false, true)]
+    [InlineData("Horizontal", -0.6f, false, true)]
+    [InlineData("Handbrake", 1f, false, true)]
+    [InlineData("Vertical", 0.05f, false, false)]
+    [InlineData("Mouse X", 1f, false, false)]
+    [InlineData("Vertical", 1f, true, false)]
+    public void Driving_with_the_keys_closes_the_chooser_and_keeps_the_steering_mode(string input, float value, bool paused, bool closes)
+    {
+        using var host = GamePlaySession.Open();
+        host.Runtime.Vehicles.MobileController = MobileControllerMode.SteeringWheel;
+        Gm.ShowControlSelection();
+        host.RunFor(0.55f);
+        if (paused) Gm.btn_pause();
+
+        if (input == "Handbrake") host.Runtime.VirtualInput.SetButtonDown(input);
+        else host.Runtime.VirtualInput.SetAxis(input, value);
+        host.RunFor(0.6f);
+
+        Assert.Equal(!closes, host.Active("ControlSelectionPanel"));
+        Assert.Equal(!closes, host.Active("ControlSelectionBG"));
+        Assert.Equal(MobileControllerMode.SteeringWheel, host.Runtime.Vehicles.MobileController);
+    }
+
     [Fact]
     public void Tilt_moves_the_brake_aside_and_buttons_bring_it_back()
     {

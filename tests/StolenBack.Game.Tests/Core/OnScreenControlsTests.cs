@@ -28,8 +28,8 @@ public class OnScreenControlsTests
         host.Runtime.Devices.Report(device);
         host.Step();
 
-        foreach (var set in new[] { "PlayerControls", "CarControls" })
-            Assert.Equal(shown ? 1f : 0f, host.Object(set).GetComponent<CanvasGroup>()!.Alpha);
+        foreach (var control in new[] { "MoveStick", "UseBtn", "LeftBtn", "AccelerateBtn", "Brake" })
+            Assert.Equal(shown ? 1f : 0f, SeenAlpha(host, control));
         Assert.Equal(shown, TakesThePointer(host, "UseBtn"));
     }
 
@@ -44,6 +44,35 @@ public class OnScreenControlsTests
         host.Runtime.Devices.Report(InputDevice.Touch);
         host.Step();
         Assert.True(TakesThePointer(host, "JumpBtn"));
-        Assert.Equal(1f, host.Object("PlayerControls").GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, SeenAlpha(host, "JumpBtn"));
+    }
+
+    // The speed readout and the map tile ride in the car set but are no touch controls: a keyboard or gamepad driver
+    // needs them too. Before, they went with the pedals the moment a key was pressed.
+    [Theory]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.KeyboardMouse)]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.Gamepad)]
+    [InlineData(OnScreenControlsMode.Never, InputDevice.Touch)]
+    [InlineData(OnScreenControlsMode.Auto, InputDevice.Touch)]
+    public void The_speed_readout_and_the_map_tile_stay_for_every_device(OnScreenControlsMode mode, InputDevice device)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.Runtime.Settings.OnScreenControls = mode;
+        GamePlaySession.Manager.EnableCarControls();
+        host.Runtime.Devices.Report(device);
+        host.RunFor(0.6f);
+
+        Assert.Equal(1f, SeenAlpha(host, "Speedometer"));
+        Assert.Equal(1f, SeenAlpha(host, "BigMapOpenBtn"));
+        Assert.True(TakesThePointer(host, "BigMapOpenBtn"));
+    }
+
+    // The opacity the player sees: every canvas group from the element up to the canvas multiplies it.
+    private static float SeenAlpha(Fixtures.GameTestHost host, string name)
+    {
+        float alpha = 1f;
+        for (var t = host.Object(name).Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
     }
 }

@@ -222,3 +222,48 @@ public class LevelSelectionTests
         Assert.Equal("LoadingScene", host.Runtime.Scenes.ActiveScene.Name);
     }
 }
+
+public class LevelSelectionKeysTests
+{
+    public enum Choice { HeldClick, QuickTap, Keys }
+
+    // A level chosen by the pointer or by the keys, then Enter: the chosen level is the one played, as the player expects
+    // after picking a tile. Before, the focus lay on the tile nearest the screen's middle (level 3) and Enter chose that.
+    // A quick tap goes down and up between two frames, so the frame that presses the tile also sees the pointer go down.
+    [Theory]
+    [InlineData(Choice.HeldClick, 4)]
+    [InlineData(Choice.QuickTap, 4)]
+    [InlineData(Choice.QuickTap, 1)]
+    [InlineData(Choice.Keys, 5)]
+    public void Enter_after_a_choice_goes_on_with_the_chosen_level(Choice choice, int level)
+    {
+        using var host = new GameTestHost(seedStore: s => s.SetInt("levelUnlock", 5));
+        host.Start("LevelSelection");
+        host.RunFor(1.2f);
+        var tile = host.Object("Level" + level);
+        switch (choice)
+        {
+            case Choice.HeldClick:
+                host.ClickOver(tile.Name);
+                break;
+            case Choice.QuickTap:
+                var at = tile.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+                host.Runtime.Input.SetPointer(at, true);
+                host.Runtime.Input.SetPointer(at, false);
+                host.Step(2);
+                break;
+            case Choice.Keys:
+                host.Runtime.MenuFocus.Focus(tile.GetComponent<Button>());
+                host.Tap(Key.Enter);
+                break;
+        }
+        Assert.Equal(level, host.ReadSavedStore().GetInt("level"));
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.Enter);
+        host.Step();
+
+        Assert.Equal("LoadingScene", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(level, host.ReadSavedStore().GetInt("level"));
+    }
+}

@@ -35,7 +35,9 @@ public class Level9NextTaskGeneratorTests
         Assert.Equal("W", s.Host.Component<Text>("InstructionText").Value);
         Assert.True(s.Host.Component<Image>("InstructionBox").Enabled);
 
-        // Switched off and on again, it does not set the task a second time.
+        // Switched off and on again, it does not set the task a second time. By now the player has long closed the mission
+        // window, behind which a task would stay up.
+        s.Host.Runtime.Scenes.FindComponent<StolenBack.Game.Core.MissionUI>()!.btnCloseBriefing();
         s.Host.RunGameTime(20f);
         Assert.False(s.Host.Component<Image>("InstructionBox").Enabled);
         generatorObject.SetActive(false);

@@ -56,6 +56,24 @@ public class ControlSwitcherTests
         Assert.False(s.EntryTrigger.ActiveSelf);
     }
 
+    // The car camera comes on from the getting-in routine, after the frame's start calls: before, its first frame was
+    // drawn from wherever the camera had last been (across the town on a first drive), a flash of another street.
+    [Fact]
+    public void The_car_camera_is_behind_the_car_in_the_frame_it_comes_on()
+    {
+        using var s = PlayerCarSession.Open();
+        var host = s.Host;
+        var carCam = host.Object("CarCam");
+        s.PressEnter();
+        Assert.True(host.RunUntil(() => carCam.ActiveInHierarchy, 8f));
+
+        var camera = carCam.GetComponent<CarCamera>()!;
+        var offset = carCam.Transform.Position - s.Car.Transform.Position;
+        float flat = new Vector2(offset.X, offset.Z).Length();
+        Assert.InRange(flat, camera.Distance - 0.5f, camera.Distance + 0.5f);
+        Assert.True(Vector3.Dot(offset, s.Car.Transform.Forward) < 0f, $"camera at {offset} from the car");
+    }
+
     [Fact]
     public void The_get_in_figure_walks_up_outside_goes_in_through_the_doorway_and_ends_where_the_driver_sits()
     {

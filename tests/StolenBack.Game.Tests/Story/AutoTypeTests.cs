@@ -17,9 +17,11 @@ public class AutoTypeTests
 
     private static AutoType Typer => AutoType.Instance!;
 
+    // The mission window opens with the level and is closed here, as a player does: while it is open the box keeps a typed task.
     private static GameTestHost OpenFreeDrive()
     {
         var host = GamePlaySession.OpenFreeDrive();
+        host.Click("MissionCloseBtn");
         Typer.letterPause = Pause;
         return host;
     }
@@ -178,5 +180,46 @@ public class AutoTypeTests
         gm.btn_resume();
         Assert.True(host.RunUntil(() => !BoxShown(host), UnitSeconds + 1f + 2 * Frame));
         Assert.Equal("", Typed(host));
+    }
+
+    // A task typed while the mission window is open was typed behind it and cleared before the player had closed it.
+    // It now stays until the window closes and for a moment after; a newer task takes the box over as before.
+    [Fact]
+    public void A_task_typed_behind_the_mission_window_waits_until_the_window_closes()
+    {
+        using var host = OpenFreeDrive();
+        var mission = host.Runtime.Scenes.FindComponent<MissionUI>()!;
+        const string message = "Drive to the house.";
+        mission.btnOpenBriefing();
+
+        Typer.PrintInstruction(message);
+        host.RunGameTime(message.Length * UnitSeconds + 10f);
+        Assert.Equal(message, Typed(host));
+        Assert.True(BoxShown(host));
+
+        mission.btnCloseBriefing();
+        host.RunGameTime(AutoType.ShownAfterCoverSeconds - 0.1f);
+        Assert.Equal(message, Typed(host));
+        host.RunGameTime(0.2f);
+        Assert.Equal("", Typed(host));
+        Assert.False(BoxShown(host));
+    }
+
+    [Fact]
+    public void A_newer_task_is_not_cleared_by_one_held_behind_the_mission_window()
+    {
+        using var host = OpenFreeDrive();
+        var mission = host.Runtime.Scenes.FindComponent<MissionUI>()!;
+        mission.btnOpenBriefing();
+        Typer.PrintInstruction("First");
+        host.RunGameTime(5 * UnitSeconds + 2f);
+
+        // Long enough to be typing still when the held first task's moment after the window is over.
+        const string second = "Second task, a longer one to type";
+        Typer.PrintInstruction(second);
+        host.RunGameTime(0.5f);
+        mission.btnCloseBriefing();
+        Assert.True(host.RunUntil(() => Typed(host) == second, second.Length * UnitSeconds + 1f), $"the box showed \"{Typed(host)}\"");
+        Assert.True(host.RunUntil(() => !BoxShown(host), 2f));
     }
 }

@@ -64,6 +64,10 @@ public sealed class CarCamera : Component
     /// <summary>How far above its usual height the player has swung the camera, in degrees.</summary>
     public float OrbitPitchDegrees => _orbitPitchDegrees;
 
+    /// <summary>Takes the camera's place behind the target now, for a camera switched on after the frame's start calls,
+    /// whose own late update begins only next frame.</summary>
+    public void PlaceNow() => LateUpdate();
+
     protected internal override void LateUpdate()
     {
         if (_target is not { } target) return;

@@ -30,6 +30,7 @@ public static class ControlSets
     private static GameObject BuildPlayerControls(GameObject canvas, GameManager gm, SpriteBank? sprites)
     {
         var set = UiFactory.Fill(canvas, "PlayerControls");
+        set.AddComponent<TouchControls>();
 
         // The look pad covers the right half; the action buttons are drawn over it, so they take the touch first.
         var pad = UiFactory.Panel(set, "TouchPad", Anchor.Right, Vector2.Zero, new Vector2(960, 1080), PadTint);
@@ -59,11 +60,14 @@ public static class ControlSets
     {
         var set = UiFactory.Fill(canvas, "CarControls");
         set.Transform.LocalPosition = new Vector3(0f, HiddenY, 0f);
+        // The pedals and the wheel hide for a keyboard or gamepad driver; the speed readout and the map tile beside them stay.
+        var touch = UiFactory.Fill(set, "CarTouchControls");
+        touch.AddComponent<TouchControls>();
 
         var turn = new Vector2(190, 190);
-        Pedal(set, "LeftBtn", sprites?.ArrowLeft, "Left", Anchor.BottomLeft, new Vector2(60, 60), turn);
-        Pedal(set, "RightBtn", sprites?.ArrowRight, "Right", Anchor.BottomLeft, new Vector2(60 + turn.X + Theme.Gap, 60), turn);
-        var wheel = UiFactory.Panel(set, "SteeringWheel", Anchor.BottomLeft, new Vector2(80, 50), new Vector2(400, 400),
+        Pedal(touch, "LeftBtn", sprites?.ArrowLeft, "Left", Anchor.BottomLeft, new Vector2(60, 60), turn);
+        Pedal(touch, "RightBtn", sprites?.ArrowRight, "Right", Anchor.BottomLeft, new Vector2(60 + turn.X + Theme.Gap, 60), turn);
+        var wheel = UiFactory.Panel(touch, "SteeringWheel", Anchor.BottomLeft, new Vector2(80, 50), new Vector2(400, 400),
             sprites is null ? Theme.Control : StickTint, 200f);
         wheel.Sprite = sprites?.Steering;
         // The hub marks the wheel's centre; on the painted wheel it fills the hole in the middle.
@@ -72,15 +76,15 @@ public static class ControlSets
         // The vehicle kit shows the wheel only in wheel mode; touch buttons are the default.
         wheel.GameObject.SetActive(false);
 
-        Pedal(set, "AccelerateBtn", sprites?.Pedal, "Gas", Anchor.BottomRight, new Vector2(-60, 60), new Vector2(190, 270));
-        Pedal(set, "HandbrakeBtn", sprites?.Handbrake, "Handbrake", Anchor.BottomRight, new Vector2(-60, 60 + 270 + Theme.Gap), new Vector2(190, 150));
+        Pedal(touch, "AccelerateBtn", sprites?.Pedal, "Gas", Anchor.BottomRight, new Vector2(-60, 60), new Vector2(190, 270));
+        Pedal(touch, "HandbrakeBtn", sprites?.Handbrake, "Handbrake", Anchor.BottomRight, new Vector2(-60, 60 + 270 + Theme.Gap), new Vector2(190, 150));
 
         // The brake and its two places share one anchor, so copying a place's position moves the button there. From the bottom
         // middle they stay between the steering buttons and the pedals on a 4:3 window as well as a 21:9 one: right of the
         // speedometer for the buttons and the wheel, left of it for tilt steering, which leaves the left thumb free.
-        var origPos = UiFactory.Element(set, "BrakeOrigPos", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(10, 10));
-        var tiltPos = UiFactory.Element(set, "BrakePos", Anchor.Bottom, new Vector2(-BrakeOffset, 60), new Vector2(10, 10));
-        var brake = Pedal(set, "Brake", sprites?.Brake, "Brake", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(190, 190));
+        var origPos = UiFactory.Element(touch, "BrakeOrigPos", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(10, 10));
+        var tiltPos = UiFactory.Element(touch, "BrakePos", Anchor.Bottom, new Vector2(-BrakeOffset, 60), new Vector2(10, 10));
+        var brake = Pedal(touch, "Brake", sprites?.Brake, "Brake", Anchor.Bottom, new Vector2(BrakeOffset, 60), new Vector2(190, 190));
         BuildSpeedometer(set);
 
         MapPanels.BuildOpenButton(set, gm, sprites);
@@ -122,6 +126,7 @@ public static class ControlSets
         Choice(panel.GameObject, gm, "WheelSteerBtn", sprites?.Steering, "Wheel", FrontendRowX(1, choice.X), choice, 1);
         Choice(panel.GameObject, gm, "TiltSteerBtn", sprites?.CarIcon, "Tilt", FrontendRowX(2, choice.X), choice, 2);
         panel.GameObject.Transform.LocalScale = Vector3.Zero;
+        panel.GameObject.AddComponent<DrivingClosesChooser>();
         panel.GameObject.SetActive(false);
 
         gm.ControlSelectionBG = backdrop.GameObject;
