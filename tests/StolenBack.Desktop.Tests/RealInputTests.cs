@@ -119,6 +119,9 @@ public sealed class RealInputTests
             RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-03.png"));
             RealInput.Xdotool($"mousemove --window {window} {pause.X:0} {pause.Y:0}");
             RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-04.png"));
+            // A hand nudges the pointer onto the button again before it clicks: on a busy machine the frame that puts the
+            // freed pointer in the middle can come after the first move, which that frame then undoes.
+            RealInput.Xdotool($"mousemove --window {window} {pause.X + 3f:0} {pause.Y + 2f:0}");
             RealInput.Xdotool("click 1");
             // Let go once the click has been seen, as a hand does.
             RealInput.WaitForFile(Path.Combine(folder, "shots", "mark-05.png"), settle: false);
