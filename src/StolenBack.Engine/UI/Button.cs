@@ -19,19 +19,7 @@ public sealed class Button : Component
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>Whether a press now would be accepted.</summary>
-    public bool CanPress
-    {
-        get
-        {
-            if (!IsActiveAndEnabled || !Interactable) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var group = t.GameObject.GetComponent<CanvasGroup>();
-                if (group is not null && !group.Interactable) return false;
-            }
-            return true;
-        }
-    }
+    public bool CanPress => IsActiveAndEnabled && Interactable && !CanvasGroup.AnyAbove(Transform, static g => !g.Interactable);
 
     /// <summary>Presses the button as a click or touch would; returns whether it was accepted.</summary>
     public bool Press()

@@ -23,4 +23,12 @@ public sealed class CanvasGroup : Component
         Interactable = shown;
         BlocksRaycasts = shown;
     }
+
+    /// <summary>Whether a group on the object or on any object above it passes the test: what a group says holds for everything below it.</summary>
+    public static bool AnyAbove(Transform from, Func<CanvasGroup, bool> test)
+    {
+        for (Transform? t = from; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group && test(group)) return true;
+        return false;
+    }
 }

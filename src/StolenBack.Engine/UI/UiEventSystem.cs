@@ -229,10 +229,7 @@ public sealed class UiEventSystem
 
     private static bool CanUse(Component control, bool interactable)
     {
-        if (!interactable || !control.IsActiveAndEnabled) return false;
-        for (var t = control.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
-        return true;
+        return interactable && control.IsActiveAndEnabled && !CanvasGroup.AnyAbove(control.Transform, static g => !g.Interactable);
     }
 
     private void ForgetDestroyed()

@@ -66,10 +66,8 @@ public sealed class AutoType : Component
     // Only a window the player sees counts: during a film the mission window is put out of sight by its canvas group.
     private bool CoveredByMission()
     {
-        if (_mission is not { IsDestroyed: false, panelMission: { } panel } || !panel.ActiveInHierarchy) return false;
-        for (var t = panel.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Alpha: <= 0f }) return false;
-        return true;
+        return _mission is { IsDestroyed: false, panelMission: { } panel } && panel.ActiveInHierarchy
+            && !CanvasGroup.AnyAbove(panel.Transform, static g => g.Alpha <= 0f);
     }
 
     public void Reset()
