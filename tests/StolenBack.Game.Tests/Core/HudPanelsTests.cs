@@ -239,4 +239,25 @@ public class HudPanelsTests
         host.Click("MissionOpenBtn");
         Assert.True(host.Active("MissionPanel"));
     }
+
+    // Levels 1 and 2 never bring the items panel into play, so their Items tile stays hidden: the Mission tile takes its
+    // corner rather than leaving a gap there, and moves beside it once the items panel comes into play.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_mission_tile_takes_the_corner_while_the_items_tile_is_hidden_and_moves_beside_it_when_it_shows(int level)
+    {
+        using var host = GamePlaySession.Open(level, level);
+        host.Step(2);
+        var items = host.Component<RectTransform>("ItemsBtn").GetCanvasRect();
+        UiRect Mission() => host.Component<RectTransform>("MissionOpenBtn").GetCanvasRect();
+
+        Gm.ItemsPanel.SetActive(false);
+        host.Step();
+        Assert.Equal(items.Min.X, Mission().Min.X, 0.01f);
+
+        Gm.ItemsPanel.SetActive(true);
+        host.Step();
+        Assert.True(Mission().Min.X > items.Max.X, $"the Mission tile at {Mission().Min.X} overlaps the Items tile ending at {items.Max.X}");
+    }
 }

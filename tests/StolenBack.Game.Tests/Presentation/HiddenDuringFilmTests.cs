@@ -62,6 +62,8 @@ public class HiddenDuringFilmTests
         host.Click("MissionCloseBtn");
         Assert.False(mission.panelMission.ActiveInHierarchy);
         host.Step();
-        Assert.Equal(film, host.Runtime.UiEvents.Hit(items.GetComponent<RectTransform>()!.GetCanvasRect().Center).Button is null);
+        // The hidden Items tile takes no click; in the levels without items the Mission tile has its corner instead.
+        var hit = host.Runtime.UiEvents.Hit(items.GetComponent<RectTransform>()!.GetCanvasRect().Center).Button;
+        Assert.Equal(film ? "MissionOpenBtn" : "ItemsBtn", hit?.GameObject.Name);
     }
 }

@@ -178,9 +178,15 @@ public static class GamePlayHud
         close.OnClick.Bind(mission, nameof(MissionUI.btnCloseBriefing));
 
         // Reopening the briefing is one of the scene's own controls, so it goes away with them; it sits beside Items.
-        var open = Tile(gm.SceneControls, "MissionOpenBtn", sprites?.PinIcon, "Mission", Anchor.TopLeft,
-            new Vector2(Theme.Margin + TileSize.X + Theme.Gap, -Theme.Margin));
+        var corner = new Vector2(Theme.Margin, -Theme.Margin);
+        var besideItems = new Vector2(Theme.Margin + TileSize.X + Theme.Gap, -Theme.Margin);
+        var open = Tile(gm.SceneControls, "MissionOpenBtn", sprites?.PinIcon, "Mission", Anchor.TopLeft, besideItems);
         open.OnClick.Bind(mission, nameof(MissionUI.btnOpenBriefing));
+        // The Items tile waits for the items panel; until then the Mission tile has the corner to itself.
+        var place = open.GameObject.AddComponent<TakesPlaceWhileInactive>();
+        place.Target = gm.ItemsPanel;
+        place.FreedPlace = corner;
+        place.OwnPlace = besideItems;
 
         mission.txtMission = text;
         mission.panelMission = panel.GameObject;
