@@ -3,19 +3,20 @@ using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Game.Presentation;
 
-/// <summary>Moves a HUD tile into the place of a neighbour that stays hidden while the object it opens is not in play, so the
-/// corner shows no gap; the Mission tile takes the Items tile's corner in the levels without stolen items to show.</summary>
-/// <remarks>The neighbour hides by the same rule (<see cref="ShownWhileActive"/> on the same target), so the two never overlap.</remarks>
+/// <summary>Moves a piece of the interface into the place a neighbour leaves free while some object is not in play, so no gap
+/// shows: the Mission tile takes the Items tile's corner in the levels without stolen items, and the game-over message
+/// comes down to the middle of its window when no reason shows under it.</summary>
+/// <remarks>The neighbour hides by the same object (the Items tile by <see cref="ShownWhileActive"/> on the same target), so the two never overlap.</remarks>
 public sealed class TakesPlaceWhileInactive : Component
 {
     private bool? _inactive;
 
     public GameObject Target = null!;
 
-    /// <summary>The tile's local position while the target is not in play: the hidden neighbour's place.</summary>
+    /// <summary>The local position while the target is not in play: the place the hidden neighbour leaves.</summary>
     public Vector2 FreedPlace;
 
-    /// <summary>The tile's local position beside the neighbour while it shows.</summary>
+    /// <summary>The local position beside the neighbour while it shows.</summary>
     public Vector2 OwnPlace;
 
     protected override void Awake() => Apply();

@@ -65,4 +65,29 @@ public class EndPanelsTests
 
         Assert.Equal(mainChoice, Assert.Single(pressed));
     }
+
+    // Caught, the message stands alone; out of time, the red reason joins it. Either way the words sit in the middle of the
+    // space between the heading's rule and the buttons, with no wide empty band above the buttons.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_over_message_sits_midway_between_the_heading_and_the_buttons(bool timeRanOut)
+    {
+        using var host = GamePlaySession.OpenFreeDrive();
+        host.RunGameTime(1f);
+        GamePlaySession.Manager.GameOver();
+        host.Object("LevOverTimeOverText").SetActive(timeRanOut);
+        host.Step();
+
+        UiRect Rect(string name) => host.Component<RectTransform>(name).GetCanvasRect();
+        var message = Rect("GameOverText");
+        var reason = Rect("LevOverTimeOverText");
+        float blockTop = message.Max.Y, blockBottom = timeRanOut ? reason.Min.Y : message.Min.Y;
+        if (timeRanOut) Assert.True(reason.Max.Y <= message.Min.Y + 0.5f, "the reason overlaps the message");
+        float above = Rect("GameOverWindowTitleRule").Min.Y - blockTop;
+        float below = blockBottom - Rect("GameOverReplayButton").Max.Y;
+
+        Assert.True(above >= 20f && below >= 20f, $"{above} above, {below} below");
+        Assert.True(MathF.Abs(above - below) <= 30f, $"{above} above the words, {below} below them");
+    }
 }

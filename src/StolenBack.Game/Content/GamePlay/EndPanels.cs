@@ -89,13 +89,19 @@ public static class EndPanels
 
     private static void BuildGameOver(GameObject canvas, GameManager gm, LevelTimer timer, SpriteBank? sprites)
     {
-        var (panel, window) = Panel(canvas, "pnGameOver", "GameOverWindow", new Vector2(1100, 680), "Game over", sprites?.Alarm, Theme.Danger);
-        UiFactory.Label(window, "GameOverText", "Your things are still out there. Try again!", Anchor.Center, new Vector2(0, 60),
+        var (panel, window) = Panel(canvas, "pnGameOver", "GameOverWindow", new Vector2(1100, 560), "Game over", sprites?.Alarm, Theme.Danger);
+        // The message stands in the middle between the heading's rule and the buttons, and moves up to make room when the
+        // countdown's reason joins it, so neither ending leaves an empty band above the buttons.
+        var message = UiFactory.Label(window, "GameOverText", "Your things are still out there. Try again!", Anchor.Center, new Vector2(0, -5),
             new Vector2(960, 90), Theme.BodySize, Theme.Text);
-        var timeOver = UiFactory.Label(window, "LevOverTimeOverText", "Time ran out before you got away.", Anchor.Center, new Vector2(0, -30),
+        var timeOver = UiFactory.Label(window, "LevOverTimeOverText", "Time ran out before you got away.", Anchor.Center, new Vector2(0, -55),
             new Vector2(960, 70), Theme.BodySize - 4f, Theme.Danger, bold: true);
         timeOver.GameObject.SetActive(false);
         timer.LevOverTimeOverText = timeOver.GameObject;
+        var place = message.GameObject.AddComponent<TakesPlaceWhileInactive>();
+        place.Target = timeOver.GameObject;
+        place.FreedPlace = new Vector2(0, -5);
+        place.OwnPlace = new Vector2(0, 35);
 
         // Trying again is the main way on, so Replay is the amber one.
         var replay = SmallButton(window, "GameOverReplayButton", "Replay", -210f, Theme.Accent, Theme.TextDark, gm, nameof(GameManager.btn_Replay));
