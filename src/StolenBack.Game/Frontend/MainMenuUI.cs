@@ -90,6 +90,8 @@ public sealed class MainMenuUI : Component
         if (isSetOn)
         {
             isSetOn = false;
+            // Play takes the slider's value too, but a player who sets it here and then quits from the menu must not lose it.
+            Preferences.Instance.XSenstivity = XsensSlid.Value;
             Runtime.Tweens.MoveLocal(SettingsPanel, SettingsClosedPosition, SettingsSlideSeconds)
                 .OnComplete(() => SettingsPanel.SetActive(false));
         }

@@ -428,4 +428,24 @@ public class MainMenuUITests
         Assert.False(consent.ActiveSelf);
         Assert.Equal(1, host.ReadSavedStore().GetInt("GDPRPolicy"));
     }
+
+    // A sensitivity set in the menu's settings is the player's choice as much as one taken by Play: closing the dialog, by
+    // Done or by Escape, keeps it, so quitting from the menu afterwards does not lose it.
+    [Theory]
+    [InlineData("Done")]
+    [InlineData("Escape")]
+    public void A_sensitivity_set_in_the_menu_is_kept_when_the_settings_close(string closeBy)
+    {
+        using var host = Menu();
+        host.Click("SettingsButton");
+        host.RunFor(0.3f);
+        host.Component<Slider>("XsensSlider").Value = 1.75f;
+
+        if (closeBy == "Done") host.Click("SettingsCloseButton");
+        else host.Tap(Key.Escape);
+        host.RunFor(0.3f);
+
+        Assert.False(host.Object("SettingsPanel").ActiveSelf);
+        Assert.Equal(1.75f, host.ReadSavedStore().GetFloat("xsenstivity"));
+    }
 }
