@@ -196,6 +196,12 @@ public sealed class GameManager : Component
         AdsManager.instance.ShowBanner();
     }
 
+    // Resume takes the pause panel's slider; Replay and Main menu leave from the same panel, so they keep a change made there too.
+    private void KeepSliderSensitivity()
+    {
+        if (XsensSlid.Value != Prefs.XSenstivity) Prefs.XSenstivity = XsensSlid.Value;
+    }
+
     public void LevelComplete()
     {
         if (isCompleted) return;
@@ -290,6 +296,7 @@ public sealed class GameManager : Component
     public void btn_Replay()
     {
         Sounds?.PlayClickSound();
+        KeepSliderSensitivity();
         pnPleaseWait.SetActive(true);
         AdsManager.instance.HideBanner_MediumRect();
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.BuildIndex);
@@ -298,6 +305,7 @@ public sealed class GameManager : Component
     public void btn_MainMenu()
     {
         Sounds?.PlayClickSound();
+        KeepSliderSensitivity();
         AdsManager.instance.HideBanner_MediumRect();
         AdsManager.instance.ShowBanner();
         // The routine shows the please-wait cover at once, and with it up time runs even from the pause panel.

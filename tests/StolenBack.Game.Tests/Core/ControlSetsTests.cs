@@ -227,4 +227,20 @@ public class ControlSetsTests
         Assert.Equal(0.7f, host.ReadSavedStore().GetFloat("xsenstivity"));
         Assert.Equal(0.7f, pad.Xsensitivity);
     }
+
+    // The pause panel's slider is taken when play resumes; leaving the level from the same panel by Replay or Main menu
+    // must keep the player's choice as well, rather than start the next load with the old sensitivity.
+    [Theory]
+    [InlineData("ReplayButton")]
+    [InlineData("MainMenuButton")]
+    public void Leaving_the_level_from_the_pause_panel_keeps_the_slider_value(string leaveBy)
+    {
+        using var host = GamePlaySession.Open(seed: s => s.SetFloat("xsenstivity", 2.5f));
+        host.Click("PauseButton");
+        host.Component<Slider>("XsensSlider").Value = 0.7f;
+
+        host.Click(leaveBy);
+
+        Assert.Equal(0.7f, host.ReadSavedStore().GetFloat("xsenstivity"));
+    }
 }
