@@ -18,6 +18,9 @@ internal static unsafe class DriverFlush
     private static delegate* unmanaged<void> _flush;
     private static bool _looked;
 
+    /// <summary>Whether the system's OpenGL library has the call (without it the passes are handed over only at their end).</summary>
+    public static bool Available => Function() is not null;
+
     /// <summary>Starts the driver on what it holds; does nothing where the call could not be found.</summary>
     public static void Flush()
     {
