@@ -15,6 +15,13 @@ internal static unsafe class DriverFlush
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
         : ["libGL.so.1", "libOpenGL.so.0"];
 
+    /// <summary>Solid draws handed over at a time while the rest of the pass is issued.</summary>
+    /// <remarks>
+    /// On a level-3 frame at the highest quality (153 draws) handing over every 30 to 80 draws cut the frame by 16-17 %
+    /// in the frame bench; every 110 only 6 %, and every 16 made it 7 % slower (each hand-over has a fixed cost).
+    /// </remarks>
+    public const int DrawsPerHandOver = 50;
+
     private static delegate* unmanaged<void> _flush;
     private static bool _looked;
 

@@ -15,15 +15,8 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>From this many copies in a view, one instanced call beats separate draws.</summary>
     private const int MinInstances = 2;
 
-    /// <summary>Solid draws handed to the driver to start on at a time while the rest are issued (0: all at the end of the pass).</summary>
-    /// <remarks>
-    /// On a level-3 frame at the highest quality (153 draws) handing over every 30 to 80 draws cut the frame by 16-17 %
-    /// in the frame bench; every 110 only 6 %, every 16 made it 7 % slower (each hand-over has a fixed cost).
-    /// </remarks>
-    public const int DefaultDrawsPerHandOver = 50;
-
     /// <summary>Solid draws handed to the driver at a time; 0 keeps them all until the pass ends.</summary>
-    public int DrawsPerHandOver { get; set; } = DefaultDrawsPerHandOver;
+    public int DrawsPerHandOver { get; set; } = DriverFlush.DrawsPerHandOver;
 
     // One program per set of switches (shadows, lamp slots, draw kind, light per corner or per pixel), compiled when first needed.
     private readonly Dictionary<LitFeatures, SurfaceShader> _lit = new();

@@ -29,7 +29,7 @@ internal static unsafe class ProgramBench
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
     private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false, int FlushEvery = 0);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false, int FlushEvery = DriverFlush.DrawsPerHandOver);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -103,10 +103,9 @@ internal static unsafe class ProgramBench
             new("game, as captured", f => f, sky, fxaa),
             new("floor: one plain program", f => f, Sky.None, null, Plain: true),
             new("no textures", f => f with { Textured = false }, sky, fxaa),
-            new("flushed every 30 draws", f => f, sky, fxaa, FlushEvery: 30),
-            new("flushed every 55 draws", f => f, sky, fxaa, FlushEvery: 55),
-            new("flushed every 110 draws", f => f, sky, fxaa, FlushEvery: 110),
-            new("flushed every 80 draws", f => f, sky, fxaa, FlushEvery: 80),
+            new("draws handed over at the pass end", f => f, sky, fxaa, FlushEvery: 0),
+            new("draws handed over every 30", f => f, sky, fxaa, FlushEvery: 30),
+            new("draws handed over every 80", f => f, sky, fxaa, FlushEvery: 80),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
             new("full size only, no mip levels", f => f, sky, fxaa, Filter.OneSize),
