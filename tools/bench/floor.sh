@@ -8,7 +8,7 @@
 # GAME_DLL=... plays another build of the game (an older commit built elsewhere) for a paired before-and-after.
 # Then the program bench replays the same frame with the game's own programs and pictures, one switch at a time (textures,
 # mip levels or none, solid draws, sky and view blended as before, fog, lamps, two lamp slots, highlight, light per corner or per pixel, sky, FXAA, its older forms, every pixel flat and the view
-# copy alone, shadow lookup, the four-tap lookup it replaced, the shadow depth copied whole each frame), the variants taking turns in
+# copy alone, shadow lookup, the four-tap lookup it replaced, the shadow depth copied whole each frame, the solid draws handed to the driver every 30 or 80 instead of 50, or only at the pass end), the variants taking turns in
 # rounds in one process so that effects of a few per cent show; it prints each variant's median beside the frame as drawn,
 # in wall-clock time and in the processor time of all the process's threads (steadier when the machine is busy).
 # PROGRAMS=0 skips it; FRAME=FILE keeps the captured frame (replay it: FrameFloor --programs FILE [ROUNDS [ONLY]], --list FILE;

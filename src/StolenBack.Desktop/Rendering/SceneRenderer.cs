@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Action<string> _log;
     private readonly SceneCollector _collector = new();
     private readonly FrameLighting _lighting = new();
+    private readonly HandOverTuner _handOver = new();
+    private long _lastFrameStart;
     private readonly RenderView _view = new();
     private readonly RenderTargets _targets = new();
     private readonly TextureRefresh _refresh = new();
@@ -126,6 +128,15 @@ public sealed class SceneRenderer : IDisposable
             _meshes.Clear();
             _textures.Clear();
         }
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastFrameStart != 0 && _handOver.FrameDone(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds))
+        {
+            var (partWay, atTheEnd) = _handOver.LastTrial;
+            _log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Draws handed to the driver every {DriverFlush.DrawsPerHandOver}: median frame {partWay * 1000:0.00} ms, only at each pass's end {atTheEnd * 1000:0.00} ms; keeping {(_handOver.DrawsPerHandOver > 0 ? "the hand-overs" : "the end only")}."));
+        }
+        _lastFrameStart = frameStart;
+        _drawer.DrawsPerHandOver = _handOver.DrawsPerHandOver;
         _drawer.BeginFrame();
         if (_meshes.BeginFrame() > 0) FreedMemory = true;
         _collector.Collect(_runtime.Scenes);

@@ -15,6 +15,9 @@ internal sealed class SurfaceDrawer : IDisposable
     /// <summary>From this many copies in a view, one instanced call beats separate draws.</summary>
     private const int MinInstances = 2;
 
+    /// <summary>Draws handed to the driver at a time, in every pass; 0 keeps them until the driver's own hand-over at a pass's end.</summary>
+    public int DrawsPerHandOver { get; set; } = DriverFlush.DrawsPerHandOver;
+
     // One program per set of switches (shadows, lamp slots, draw kind, light per corner or per pixel), compiled when first needed.
     private readonly Dictionary<LitFeatures, SurfaceShader> _lit = new();
     private readonly SurfaceShader _unlit;
@@ -37,6 +40,7 @@ internal sealed class SurfaceDrawer : IDisposable
     private DrawPhase _phase;
     private int _viewStamp;
     private CapturedSurface _surface;
+    private int _sinceHandOver;
 
     public SurfaceDrawer(TextureCache textures, Action<string> log)
     {
@@ -180,6 +184,7 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        _sinceHandOver = 0;
         _groups.BeginFrame();
     }
 
@@ -249,6 +254,12 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         DrawCalls++;
         Triangles += (long)mesh.Mesh.TriangleCount * instances;
+        // The drawing threads fill in the draws so far (the nearest surfaces first) while the main thread prepares the rest.
+        if (DrawsPerHandOver > 0 && ++_sinceHandOver >= DrawsPerHandOver)
+        {
+            DriverFlush.Flush();
+            _sinceHandOver = 0;
+        }
     }
 
     // Picks the program for the material and the lamps that reach the draw, and sets what the draw needs.

@@ -29,7 +29,7 @@ internal static unsafe class ProgramBench
     // How the finished view is smoothed: the game's FXAA by default, or one of its forms.
     private sealed record Fxaa(bool FetchLuma = true, bool WideTaps = true, bool CopyOnly = false, bool AllFlat = false);
 
-    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false);
+    private sealed record Variant(string Name, Func<LitFeatures, LitFeatures> Lit, Sky Sky, Fxaa? Fxaa, Filter Filter = Filter.AsCaptured, bool Plain = false, bool CopyShadowDepth = false, bool Blended = false, int FlushEvery = DriverFlush.DrawsPerHandOver);
 
     public static int Run(CapturedFrame frame, int rounds, IReadOnlyList<string> only, TextWriter output)
     {
@@ -65,7 +65,7 @@ internal static unsafe class ProgramBench
                 {
                     if (f == DroppedAfterSwitch) cpuFrom = ProcessorTime(process);
                     if (variant.Plain) replay.DrawPlain();
-                    else replay.Draw(variant.Lit, variant.Sky, variant.Fxaa, variant.CopyShadowDepth, variant.Blended);
+                    else replay.Draw(variant.Lit, variant.Sky, variant.Fxaa, variant.CopyShadowDepth, variant.Blended, variant.FlushEvery);
                     long now = clock.ElapsedTicks;
                     if (f >= DroppedAfterSwitch) times[v].Add((now - last) / (double)Stopwatch.Frequency);
                     last = now;
@@ -103,6 +103,9 @@ internal static unsafe class ProgramBench
             new("game, as captured", f => f, sky, fxaa),
             new("floor: one plain program", f => f, Sky.None, null, Plain: true),
             new("no textures", f => f with { Textured = false }, sky, fxaa),
+            new("draws handed over at the pass end", f => f, sky, fxaa, FlushEvery: 0),
+            new("draws handed over every 30", f => f, sky, fxaa, FlushEvery: 30),
+            new("draws handed over every 80", f => f, sky, fxaa, FlushEvery: 80),
             new(blend ? "one mip level" : "two mip levels blended", f => f, sky, fxaa, blend ? Filter.OneLevel : Filter.Blended),
             new("one mip level, point-sampled", f => f, sky, fxaa, Filter.Point),
             new("full size only, no mip levels", f => f, sky, fxaa, Filter.OneSize),
@@ -215,7 +218,7 @@ internal static unsafe class ProgramBench
             }
         }
 
-        public void Draw(Func<LitFeatures, LitFeatures> change, Sky sky, Fxaa? fxaa, bool copyShadowDepth, bool blended)
+        public void Draw(Func<LitFeatures, LitFeatures> change, Sky sky, Fxaa? fxaa, bool copyShadowDepth, bool blended, int flushEvery = 0)
         {
             Raylib.BeginDrawing();
             if (copyShadowDepth) CopyDepth(_shadowCopy, _shadowTarget, _frame.ShadowSize);
@@ -233,7 +236,7 @@ internal static unsafe class ProgramBench
                 Rlgl.EnableDepthMask();
                 Rlgl.EnableDepthTest();
             }
-            DrawPhase(0, change);
+            DrawPhase(0, change, flushEvery);
             if (sky is Sky.Grid or Sky.Pixel) DrawSky(sky == Sky.Grid ? _skyGrid : _skyPixel);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
@@ -290,11 +293,14 @@ internal static unsafe class ProgramBench
             Raylib.ClearBackground(new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255));
         }
 
-        private void DrawPhase(byte phase, Func<LitFeatures, LitFeatures> change)
+        private void DrawPhase(byte phase, Func<LitFeatures, LitFeatures> change, int flushEvery = 0)
         {
+            int drawn = 0;
             foreach (var draw in _frame.Draws)
             {
                 if (draw.Phase != phase) continue;
+                if (flushEvery > 0 && drawn > 0 && drawn % flushEvery == 0) DriverFlush.Flush();
+                drawn++;
                 bool instanced = draw.Models.Length > 1;
                 ReplayProgram program;
                 if (draw.Features < 0) program = instanced ? _unlitInstanced : _unlit;
