@@ -11,7 +11,7 @@ internal enum FrameStage
     Scene,
     /// <summary>The interface on top, screenshots and the screenshot notice.</summary>
     Interface,
-    /// <summary>Ending the drawing: the wait for the rasteriser, the copy to the window and raylib's own event poll.</summary>
+    /// <summary>Ending the drawing: the wait for the rasteriser, the copy to the window, the wait for a frame-rate cap and raylib's event poll.</summary>
     Present,
     /// <summary>What follows the swap: collections after a load, handing memory back.</summary>
     After,
