@@ -25,6 +25,9 @@ internal sealed class FrameRateStats
     private readonly int[] _draws = new int[Capacity];
     private readonly int[] _triangles = new int[Capacity];
     private readonly int[] _stretch = new int[Capacity];
+    // Each frame's stage lengths, FrameStages.Count per frame; allocated with the first frame that brings them.
+    private float[]? _stages;
+    private readonly bool[] _staged = new bool[Capacity];
     private readonly List<string> _scenes = new();
     private readonly List<int> _frames = new();
     private int _count;
@@ -35,7 +38,8 @@ internal sealed class FrameRateStats
 
     /// <summary>Records one frame of the scene that took <paramref name="seconds"/> from start to start and issued <paramref name="drawCalls"/> drawing <paramref name="triangles"/>; a new load warms up again.</summary>
     /// <param name="gameSeconds">The game's unscaled clock at the frame, which places it in a stretch of the scene's visit.</param>
-    public void Add(Scene scene, float seconds, int drawCalls = 0, long triangles = 0, double gameSeconds = 0.0)
+    /// <param name="stages">The frame's stage lengths in seconds by <see cref="FrameStage"/>, or empty when they were not timed.</param>
+    public void Add(Scene scene, float seconds, int drawCalls = 0, long triangles = 0, double gameSeconds = 0.0, ReadOnlySpan<float> stages = default)
     {
         if (!ReferenceEquals(scene, _current))
         {
@@ -58,6 +62,12 @@ internal sealed class FrameRateStats
         _triangles[_count] = (int)Math.Min(triangles, int.MaxValue);
         _scene[_count] = _currentIndex;
         _stretch[_count] = (int)Math.Max(0.0, (gameSeconds - _loadedAt) / StretchSeconds);
+        _staged[_count] = stages.Length == FrameStages.Count;
+        if (_staged[_count])
+        {
+            _stages ??= new float[Capacity * FrameStages.Count];
+            stages.CopyTo(_stages.AsSpan(_count * FrameStages.Count, FrameStages.Count));
+        }
         _count++;
     }
 
@@ -83,6 +93,7 @@ internal sealed class FrameRateStats
             string drawMedian = draws.Count == 0 ? "n/a" : Median(draws).ToString("0", CultureInfo.InvariantCulture);
             string triangleMedian = triangles.Count == 0 ? "n/a" : Median(triangles).ToString("0", CultureInfo.InvariantCulture);
             yield return $"fps {_scenes[s]}: median {median} over {samples.Count} steady frames ({_frames[s]} drawn), draw calls median {drawMedian}, triangles median {triangleMedian}";
+            if (StagesLine(s) is { } stagesLine) yield return stagesLine;
             foreach (var line in Stretches(s)) yield return line;
         }
     }
@@ -115,6 +126,30 @@ internal sealed class FrameRateStats
                 $"draw calls median {Median(draws).ToString("0", CultureInfo.InvariantCulture)}";
         }
     }
+
+    // Where a scene's frames went: each stage's median and 90th percentile in milliseconds; null when no frame was timed by stage.
+    private string? StagesLine(int scene)
+    {
+        if (_stages is null) return null;
+        var parts = new List<string>();
+        var samples = new List<float>();
+        foreach (var stage in Enum.GetValues<FrameStage>())
+        {
+            samples.Clear();
+            for (int i = 0; i < _count; i++)
+                if (_scene[i] == scene && _staged[i]) samples.Add(_stages[i * FrameStages.Count + (int)stage]);
+            if (samples.Count == 0) return null;
+            samples.Sort();
+            parts.Add($"{stage.ToString().ToLowerInvariant()} {Milliseconds(Median(samples))}/{Milliseconds(Percentile(samples, 0.9))}");
+        }
+        return $"fps {_scenes[scene]} stages in ms (median/p90 over {samples.Count} frames): {string.Join(", ", parts)}";
+    }
+
+    private static string Milliseconds(double seconds) => (seconds * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
+
+    // The nearest-rank percentile: the smallest sample at or above that share of the samples.
+    private static double Percentile(List<float> sorted, double share) =>
+        sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     /// <summary>The median length in seconds of the steady frames of the scene of that name; 0 when it has none.</summary>
     public double MedianSeconds(string sceneName)

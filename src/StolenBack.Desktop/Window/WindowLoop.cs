@@ -29,6 +29,7 @@ internal sealed class WindowLoop
     private readonly List<string> _earlyLog = new();
     private readonly List<string> _screenshots = new();
     private readonly FrameRateStats? _frameRates;
+    private readonly FrameStages? _stages;
     private readonly Stopwatch _clock = new();
     private GameHost? _host;
     private int _targetFrameRate = int.MinValue;
@@ -45,6 +46,7 @@ internal sealed class WindowLoop
         _game = game;
         _script = script;
         _frameRates = options.Stats ? new FrameRateStats() : null;
+        _stages = options.Stats ? new FrameStages(Stopwatch.Frequency) : null;
     }
 
     public int Run()
@@ -134,6 +136,7 @@ internal sealed class WindowLoop
             return false;
         }
         if (runtime.App.QuitRequested) return false;
+        _stages?.Start(Stopwatch.GetTimestamp());
         input.Poll();
         HandleWindowKeys(runtime.Input);
         _window!.Update();
@@ -151,7 +154,7 @@ internal sealed class WindowLoop
         bool measured = _lastFrameTicks != 0;
         _lastFrameTicks = now;
         // The interval just ended is the previous frame's, so it goes with that frame's draw calls.
-        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow);
+        if (measured) _frameRates?.Add(runtime.Scenes.ActiveScene, realSeconds, scene.DrawCalls, scene.Triangles, runtime.Time.UnscaledNow, _stages is { HasFinished: true } ? _stages.Finished : default);
         if (_frameRates is not null && runtime.Time.UnscaledNow >= _nextMemoryLine)
         {
             runtime.Log.Write($"memory at {_nextMemoryLine:0} s: {MemoryLine()}");
@@ -159,6 +162,7 @@ internal sealed class WindowLoop
         }
         // A script replays the same on every machine only with a fixed step.
         float step = runner is not null || !measured ? GameHost.DefaultFrameSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
+        _stages?.End(FrameStage.Input, Stopwatch.GetTimestamp());
         _host!.Step(step);
         // A scene loaded in this step leaves the garbage of building it, and the scene before it unreachable: collected
         // now, before the first draw uploads the new scene's meshes, the two never stand in memory at once. The first
@@ -166,13 +170,17 @@ internal sealed class WindowLoop
         bool sceneChanged = NoteSceneChange(runtime);
         bool collected = _firstFrameDrawn && sceneChanged;
         if (collected) Collect();
+        _stages?.End(FrameStage.Step, Stopwatch.GetTimestamp());
 
         Raylib.BeginDrawing();
         scene.Draw();
+        _stages?.End(FrameStage.Scene, Stopwatch.GetTimestamp());
         ui.Draw();
         TakeScreenshots(runtime);
         _screenshotKey.DrawNotice(realSeconds);
+        _stages?.End(FrameStage.Interface, Stopwatch.GetTimestamp());
         Raylib.EndDrawing();
+        _stages?.End(FrameStage.Present, Stopwatch.GetTimestamp());
 
         // A scene's scenery merges in its first draw, just after the collection above; one that merges later (its
         // scenery switched on after the load) leaves the garbage of building its meshes, handed back now before it can
@@ -188,6 +196,7 @@ internal sealed class WindowLoop
             if (_frameRates is not null) runtime.Log.Write(line);
             else runtime.Log.Debug(line);
         }
+        _stages?.End(FrameStage.After, Stopwatch.GetTimestamp());
         return true;
     }
 
