@@ -152,6 +152,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         PrepareAtlas();
         _refresh.BeginFrame();
+        _targets.BeginFrame();
         foreach (var camera in _collector.Cameras)
             if (camera.TargetTexture is { } texture && _refresh.Due(camera)) DrawToTexture(camera, texture);
         var screen = ScreenCamera.Pick(_collector.Cameras);
@@ -332,7 +333,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawToTexture(EngineCamera camera, RenderTexture texture)
     {
-        var target = _targets.Get(texture);
+        var target = _targets.Draw(texture);
         if (target.Id == 0) return;
         var settings = ViewSettings.For(camera, _quality, toScreen: false);
         _view.Setup(camera, target.Texture.Width, target.Texture.Height, settings);
