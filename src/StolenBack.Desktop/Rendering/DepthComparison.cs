@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace StolenBack.Desktop.Rendering;
@@ -17,10 +16,6 @@ internal static unsafe class DepthComparison
     private const int GlCompareRefToTexture = 0x884E;
     private const int GlNone = 0;
     private const int GlLessOrEqual = 0x0203;
-
-    private static readonly string[] Libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libOpenGL.so.0"];
 
     private static delegate* unmanaged<int, int, int, void> _texParameter;
     private static bool _looked;
@@ -44,14 +39,7 @@ internal static unsafe class DepthComparison
     {
         if (_looked) return _texParameter;
         _looked = true;
-        foreach (var name in Libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
-            {
-                _texParameter = (delegate* unmanaged<int, int, int, void>)function;
-                break;
-            }
-        }
+        _texParameter = (delegate* unmanaged<int, int, int, void>)OpenGlFunctions.Find("glTexParameteri");
         return _texParameter;
     }
 }

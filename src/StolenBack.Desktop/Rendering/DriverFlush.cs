@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace StolenBack.Desktop.Rendering;
 
 /// <summary>Hands the draws issued so far to the graphics driver to start on, without waiting for them (OpenGL's glFlush).</summary>
@@ -11,10 +9,6 @@ namespace StolenBack.Desktop.Rendering;
 /// </remarks>
 internal static unsafe class DriverFlush
 {
-    private static readonly string[] Libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libOpenGL.so.0"];
-
     /// <summary>Solid draws handed over at a time while the rest of the pass is issued.</summary>
     /// <remarks>
     /// On a level-3 frame at the highest quality (153 draws) handing over every 30 to 80 draws cut the frame by 16-17 %
@@ -39,14 +33,7 @@ internal static unsafe class DriverFlush
     {
         if (_looked) return _flush;
         _looked = true;
-        foreach (var name in Libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var function))
-            {
-                _flush = (delegate* unmanaged<void>)function;
-                break;
-            }
-        }
+        _flush = (delegate* unmanaged<void>)OpenGlFunctions.Find("glFlush");
         return _flush;
     }
 }

@@ -128,15 +128,7 @@ public sealed class SceneRenderer : IDisposable
             _meshes.Clear();
             _textures.Clear();
         }
-        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_lastFrameStart != 0 && _handOver.FrameDone(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds))
-        {
-            var (partWay, atTheEnd) = _handOver.LastTrial;
-            _log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Draws handed to the driver every {DriverFlush.DrawsPerHandOver}: median frame {partWay * 1000:0.00} ms, only at each pass's end {atTheEnd * 1000:0.00} ms; keeping {(_handOver.DrawsPerHandOver > 0 ? "the hand-overs" : "the end only")}."));
-        }
-        _lastFrameStart = frameStart;
-        _drawer.DrawsPerHandOver = _handOver.DrawsPerHandOver;
+        TuneHandOvers(_drawer);
         _drawer.BeginFrame();
         if (_meshes.BeginFrame() > 0) FreedMemory = true;
         _collector.Collect(_runtime.Scenes);
@@ -329,6 +321,20 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         _shadowMap.EndFrame();
         return _shadowMap;
+    }
+
+    // Times the frame just ended for the hand-over trials, and tells the log which way a finished trial kept.
+    private void TuneHandOvers(SurfaceDrawer drawer)
+    {
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastFrameStart != 0 && _handOver.FrameDone(System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds))
+        {
+            var (partWay, atTheEnd) = _handOver.LastTrial;
+            _log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Draws handed to the driver every {DriverFlush.DrawsPerHandOver}: median frame {partWay * 1000:0.00} ms, only at each pass's end {atTheEnd * 1000:0.00} ms; keeping {(_handOver.DrawsPerHandOver > 0 ? "the hand-overs" : "the end only")}."));
+        }
+        _lastFrameStart = frameStart;
+        drawer.DrawsPerHandOver = _handOver.DrawsPerHandOver;
     }
 
     private void DrawToTexture(EngineCamera camera, RenderTexture texture)

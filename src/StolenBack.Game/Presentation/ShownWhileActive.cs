@@ -6,26 +6,15 @@ namespace StolenBack.Game.Presentation;
 /// <summary>Keeps a piece of the HUD out of sight and out of reach while the object it opens is not in play, so a button
 /// never shows that would open nothing; the Items tile waits this way for the items panel.</summary>
 /// <remarks>It holds a canvas group of its own, so it sits on a holder of the button rather than beside other rules on the button itself.</remarks>
-public sealed class ShownWhileActive : Component
+public sealed class ShownWhileActive : FollowsActive
 {
     private CanvasGroup _group = null!;
-    private bool? _shown;
-
-    public GameObject Target = null!;
 
     protected override void Awake()
     {
         _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-        Apply();
+        base.Awake();
     }
 
-    protected override void Update() => Apply();
-
-    private void Apply()
-    {
-        bool shown = Target.ActiveSelf;
-        if (shown == _shown) return;
-        _shown = shown;
-        _group.SetShown(shown);
-    }
+    protected override void Changed(bool targetActive) => _group.SetShown(targetActive);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StolenBack.Engine.Scenes;
 
 namespace StolenBack.Game.Presentation;
 
@@ -7,28 +6,17 @@ namespace StolenBack.Game.Presentation;
 /// shows: the Mission tile takes the Items tile's corner in the levels without stolen items, and the game-over message
 /// comes down to the middle of its window when no reason shows under it.</summary>
 /// <remarks>The neighbour hides by the same object (the Items tile by <see cref="ShownWhileActive"/> on the same target), so the two never overlap.</remarks>
-public sealed class TakesPlaceWhileInactive : Component
+public sealed class TakesPlaceWhileInactive : FollowsActive
 {
-    private bool? _inactive;
-
-    public GameObject Target = null!;
-
     /// <summary>The local position while the target is not in play: the place the hidden neighbour leaves.</summary>
     public Vector2 FreedPlace;
 
     /// <summary>The local position beside the neighbour while it shows.</summary>
     public Vector2 OwnPlace;
 
-    protected override void Awake() => Apply();
-
-    protected override void Update() => Apply();
-
-    private void Apply()
+    protected override void Changed(bool targetActive)
     {
-        bool inactive = !Target.ActiveSelf;
-        if (inactive == _inactive) return;
-        _inactive = inactive;
-        var place = inactive ? FreedPlace : OwnPlace;
+        var place = targetActive ? OwnPlace : FreedPlace;
         Transform.LocalPosition = new Vector3(place, Transform.LocalPosition.Z);
     }
 }
